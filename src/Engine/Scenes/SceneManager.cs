@@ -1,0 +1,16 @@
+namespace Tarnwick.Engine;
+
+/// <summary>Registers scene builders and loads scenes by name.</summary>
+public static class SceneManager
+{
+    /// <summary>Registers (or replaces) the builder that creates the named scene's objects.</summary>
+    public static void RegisterScene(string name, Action build) => EngineRuntime.Current.Scenes.Register(name, build);
+
+    public static Scene GetActiveScene() => EngineRuntime.Current.Scenes.active;
+
+    /// <summary>Unloads the active scene and builds the named one, at the end of the current frame.</summary>
+    public static void LoadScene(string name) => EngineRuntime.Current.Scenes.Load(name);
+
+    /// <summary>Starts loading the named scene; null (with an error logged) if it is unknown.</summary>
+    public static AsyncOperation? LoadSceneAsync(string name) => EngineRuntime.Current.Scenes.LoadAsync(name);
+}

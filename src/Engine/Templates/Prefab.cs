@@ -1,0 +1,59 @@
+using System.Numerics;
+
+namespace Tarnwick.Engine;
+
+/// <summary>
+/// An object template: a named builder that creates a fresh object tree each time it is instantiated.
+/// The builder receives the root it should fill (already named after the template).
+/// </summary>
+public sealed class Prefab
+{
+    private readonly Action<GameObject> build;
+    private readonly Func<GameObject>? buildRoot;
+
+    public string name { get; }
+
+    /// <summary>Template whose builder fills a root object created for it.</summary>
+    public Prefab(string name, Action<GameObject> build)
+    {
+        this.name = name;
+        this.build = build;
+    }
+
+    /// <summary>Template whose builder makes the root itself (for roots with a special transform).</summary>
+    public Prefab(string name, Func<GameObject> buildRoot)
+    {
+        this.name = name;
+        this.buildRoot = buildRoot;
+        build = static _ => { };
+    }
+
+    internal GameObject Create(Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        var runtime = EngineRuntime.Current;
+        runtime.BeginBuild();
+        GameObject root;
+        try
+        {
+            if (buildRoot is not null)
+            {
+                root = buildRoot();
+            }
+            else
+            {
+                root = new GameObject(name);
+                build(root);
+            }
+            if (parent is not null) root.transform.SetParent(parent, false);
+            if (position.HasValue) root.transform.position = position.Value;
+            if (rotation.HasValue) root.transform.rotation = rotation.Value;
+        }
+        finally
+        {
+            runtime.EndBuild();
+        }
+        return root;
+    }
+
+    public override string ToString() => $"Prefab {name}";
+}

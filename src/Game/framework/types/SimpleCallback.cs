@@ -1,0 +1,4 @@
+namespace Tarnwick;
+
+/// <summary>A callback used for events and completions throughout the game.</summary>
+public delegate void SimpleCallback();
