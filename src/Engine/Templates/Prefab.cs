@@ -10,6 +10,7 @@ public sealed class Prefab
 {
     private readonly Action<GameObject> build;
     private readonly Func<GameObject>? buildRoot;
+    private Type[]? rootComponentTypes;
 
     public string name { get; }
 
@@ -53,6 +54,49 @@ public sealed class Prefab
             runtime.EndBuild();
         }
         return root;
+    }
+
+    /// <summary>
+    /// Whether the template's root carries a component of <paramref name="type"/>. The first call
+    /// builds a throwaway copy (allocates; no lifecycle hook runs on it) and remembers the root's
+    /// component types.
+    /// </summary>
+    public bool RootHasComponent(Type type)
+    {
+        rootComponentTypes ??= ProbeRootComponentTypes();
+        foreach (var t in rootComponentTypes)
+        {
+            if (type.IsAssignableFrom(t)) return true;
+        }
+        return false;
+    }
+
+    private Type[] ProbeRootComponentTypes()
+    {
+        var runtime = EngineRuntime.Current;
+        runtime.BeginBuild();
+        try
+        {
+            GameObject root;
+            if (buildRoot is not null)
+            {
+                root = buildRoot();
+            }
+            else
+            {
+                root = new GameObject(name);
+                build(root);
+            }
+            var types = new Type[root.components.Count];
+            for (int i = 0; i < types.Length; i++) types[i] = root.components[i].GetType();
+            // Destroyed before the build ends, so no Awake, OnEnable or OnDestroy ever runs on it.
+            runtime.DestroyNow(root);
+            return types;
+        }
+        finally
+        {
+            runtime.EndBuild();
+        }
     }
 
     public override string ToString() => $"Prefab {name}";

@@ -1,0 +1,11 @@
+using Tarnwick.Engine;
+
+namespace Tarnwick;
+
+[Serializable]
+public class AudioClipToggle : ToggleType<AudioClip?>
+{
+    public AudioClipToggle() { }
+
+    public AudioClipToggle(bool enabled, AudioClip? value) : base(enabled, value) { }
+}
