@@ -1,0 +1,180 @@
+using Tarnwick.Engine;
+
+namespace Tarnwick;
+
+/// <summary>
+/// The save system's entry points. Every record of the game is fetched here by a fixed key, changed in
+/// place and marked with <see cref="MarkAsSaveIsRequired"/>; the whole state is written on focus loss,
+/// on the autosave period and when the app quits, and only when something was marked.
+/// </summary>
+public static class SaveController
+{
+    public const string SAVE_FILE_NAME = "save";
+    internal const string ReceiverObjectName = "[Save Controller]";
+
+    private static GlobalSave? globalSave;
+    private static bool isSaveLoaded;
+    private static bool isSaveRequired;
+    private static SimpleCallback? onSaveLoaded;
+    private static SaveCallbackReceiver? receiver;
+    private static bool quitHooked;
+
+    public static event SimpleCallback OnSaveLoaded
+    {
+        add => AtomicEvent.Add(ref onSaveLoaded, value);
+        remove => AtomicEvent.Remove(ref onSaveLoaded, value);
+    }
+
+    public static bool IsSaveLoaded => isSaveLoaded;
+
+    /// <summary>Whether a record was marked since the last write.</summary>
+    public static bool IsSaveRequired => isSaveRequired;
+
+    /// <summary>The current state (null until started).</summary>
+    internal static GlobalSave? CurrentSave => globalSave;
+
+    public static float GameTime => globalSave?.GameTime ?? 0f;
+
+    public static DateTime LastExitTime => globalSave?.LastExitTime ?? default;
+
+    public static void SetTimeMark(float time) => globalSave?.SetTimeMark(time);
+
+    /// <summary>
+    /// Starts the save system: loads the file (or starts empty with <paramref name="cleanSaveStart"/>)
+    /// and, with a positive <paramref name="autoSaveDelay"/>, starts the autosave loop.
+    /// <paramref name="time"/> −1 takes the engine's scaled time.
+    /// </summary>
+    public static void Init(float autoSaveDelay, bool cleanSaveStart, float time = -1f)
+    {
+        SaveSerializer.CapturePersistentDataPath();
+
+        if (!EngineObject.IsAlive(receiver))
+        {
+            var holder = new GameObject(ReceiverObjectName) { hideInHierarchy = true };
+            EngineObject.DontDestroyOnLoad(holder);
+            receiver = holder.AddComponent<SaveCallbackReceiver>();
+        }
+        HookQuit();
+
+        if (time == -1f) time = Time.time;
+
+        if (cleanSaveStart)
+        {
+            globalSave = new GlobalSave();
+            globalSave.Init(time);
+            Log.Info("Save: clean start, the save file is not read.");
+            isSaveLoaded = true;
+        }
+        else
+        {
+            Load(time);
+        }
+
+        if (autoSaveDelay > 0f) receiver!.StartAutoSave(autoSaveDelay);
+    }
+
+    private static void Load(float time)
+    {
+        if (isSaveLoaded) return;
+        var loaded = SaveWrapper.Instance.Load(SAVE_FILE_NAME);
+        loaded.Init(time);
+        globalSave = loaded;
+        Log.Info("Save: loaded.");
+        isSaveLoaded = true;
+        onSaveLoaded?.Invoke();
+    }
+
+    /// <summary>
+    /// The live record stored under <paramref name="key"/>, created with its constructor values on first
+    /// request; the same object for the rest of the run. Keys are compared by hash only. Returns null
+    /// (and logs an error) when the save system is not started.
+    /// </summary>
+    public static T GetSaveObject<T>(string key) where T : class, ISaveObject, new()
+        => GetSaveObject<T>(StableHash.Get(key));
+
+    public static T GetSaveObject<T>(int hash) where T : class, ISaveObject, new()
+    {
+        if (!isSaveLoaded || globalSave is null)
+        {
+            Log.Error($"Save: record {hash} ({typeof(T).Name}) was asked for before the save system was started.");
+            return null!;
+        }
+        return globalSave.GetSaveObject<T>(hash);
+    }
+
+    /// <summary>Raises the save-required flag; call it right after changing a record.</summary>
+    public static void MarkAsSaveIsRequired() => isSaveRequired = true;
+
+    /// <summary>
+    /// Writes the whole state when a record was marked (or always with <paramref name="forceSave"/>).
+    /// The records are flushed and encoded here; with <paramref name="useThreads"/> the file work runs
+    /// on a worker thread.
+    /// </summary>
+    public static void Save(bool forceSave = false, bool useThreads = true)
+    {
+        if (!forceSave && !isSaveRequired) return;
+        if (globalSave is null) return;
+
+        globalSave.Flush(true);
+        SaveWrapper.Instance.Save(globalSave, SAVE_FILE_NAME);
+        Log.Info("Save: written.");
+        isSaveRequired = false;
+    }
+
+    /// <summary>Writes the current state under another name (flushed without the exit stamp).</summary>
+    public static void SaveCustom(string fileName)
+    {
+        if (globalSave is null) return;
+        globalSave.Flush(false);
+        SaveWrapper.Instance.Save(globalSave, fileName);
+    }
+
+    /// <summary>Writes the given state under the save's name (flushed without the exit stamp); the current state stays.</summary>
+    public static void SaveGlobalSave(GlobalSave? save)
+    {
+        if (save is null) return;
+        save.Flush(false);
+        SaveWrapper.Instance.Save(save, SAVE_FILE_NAME);
+    }
+
+    /// <summary>Reads the save file into a new state without replacing the current one.</summary>
+    public static GlobalSave LoadGlobalSave()
+    {
+        var loaded = SaveWrapper.Instance.Load(SAVE_FILE_NAME);
+        loaded.Init(Time.time);
+        return loaded;
+    }
+
+    public static void DeleteSaveFile() => SaveWrapper.Instance.Delete(SAVE_FILE_NAME);
+
+    public static void LogContents() => globalSave?.LogContents();
+
+    /// <summary>Back to not started: drops the state, both flags, the listeners and the hidden object.</summary>
+    public static void Unload()
+    {
+        globalSave = null;
+        isSaveLoaded = false;
+        isSaveRequired = false;
+        onSaveLoaded = null;
+        if (EngineObject.IsAlive(receiver)) EngineObject.DestroyImmediate(receiver!.gameObject);
+        receiver = null;
+        UnhookQuit();
+    }
+
+    private static void HookQuit()
+    {
+        if (quitHooked) return;
+        Application.quitting += OnQuitting;
+        quitHooked = true;
+    }
+
+    private static void UnhookQuit()
+    {
+        if (!quitHooked) return;
+        Application.quitting -= OnQuitting;
+        quitHooked = false;
+    }
+
+    // After every component's own quit handler, so what they stamp on the way out is kept.
+    private static void OnQuitting() => Save(false, useThreads: false);
+}
