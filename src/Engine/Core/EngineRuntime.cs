@@ -39,6 +39,7 @@ public sealed class EngineRuntime
         Application.Reset();
         Screen.Reset();
         UrlOpener.Reset();
+        PlatformBridge.Reset();
         Preferences.Reload();
         Current = this;
     }

@@ -117,6 +117,7 @@ internal sealed class SceneRegistry
         old.roots.Clear();
         old.isLoaded = false;
         active = new Scene(name);
+        runtime.Time.levelLoadTime = runtime.Time.frameTime;
         runtime.Lifecycle.BeginBuild();
         try { builders[name](); }
         catch (Exception e) { Log.Exception(e); }

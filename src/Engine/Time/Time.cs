@@ -19,6 +19,9 @@ public static class Time
 
     public static double timeAsDouble => S.time;
 
+    /// <summary>Scaled seconds since the current scene was activated.</summary>
+    public static float timeSinceLevelLoad => (float)(S.time - S.levelLoadTime);
+
     /// <summary>Unscaled seconds since start.</summary>
     public static float unscaledTime => (float)S.unscaledTime;
 

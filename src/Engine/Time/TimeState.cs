@@ -21,6 +21,7 @@ internal sealed class TimeState
 
     public float frameDeltaTime, unscaledDeltaTime;
     public double frameTime, unscaledTime, fixedTime;
+    public double levelLoadTime;
 
     public float deltaTime => inFixedStep ? fixedDeltaTime : frameDeltaTime;
     public double time => inFixedStep ? fixedTime : frameTime;
