@@ -112,12 +112,15 @@ public static class SaveController
     /// </summary>
     public static void Save(bool forceSave = false, bool useThreads = true)
     {
-        if (!forceSave && !isSaveRequired) return;
         if (globalSave is null) return;
+        // A write that failed is retried at the next trigger, marked or not.
+        if (!forceSave && !isSaveRequired && !SaveSerializer.WriteFailed(SAVE_FILE_NAME)) return;
 
         globalSave.Flush(true);
-        SaveWrapper.Instance.Save(globalSave, SAVE_FILE_NAME);
-        Log.Info("Save: written.");
+        var backend = SaveWrapper.Instance;
+        if (useThreads && backend.UseThreads()) backend.SaveOnWorker(globalSave, SAVE_FILE_NAME);
+        else backend.Save(globalSave, SAVE_FILE_NAME);
+        Log.Info("Save: state saved.");
         isSaveRequired = false;
     }
 
@@ -149,9 +152,10 @@ public static class SaveController
 
     public static void LogContents() => globalSave?.LogContents();
 
-    /// <summary>Back to not started: drops the state, both flags, the listeners and the hidden object.</summary>
+    /// <summary>Back to not started: drops the state, both flags, the listeners and the hidden object (after any write under way).</summary>
     public static void Unload()
     {
+        SaveFileWriter.WaitForAll();
         globalSave = null;
         isSaveLoaded = false;
         isSaveRequired = false;
@@ -175,6 +179,11 @@ public static class SaveController
         quitHooked = false;
     }
 
-    // After every component's own quit handler, so what they stamp on the way out is kept.
-    private static void OnQuitting() => Save(false, useThreads: false);
+    // Runs after every component's own quit handler, so what they stamp on the way out is kept.
+    // A pending save is written here and a worker write under way is waited for.
+    private static void OnQuitting()
+    {
+        Save(false, useThreads: false);
+        SaveSerializer.WaitForWrites(SAVE_FILE_NAME);
+    }
 }

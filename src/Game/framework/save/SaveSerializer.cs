@@ -1,10 +1,20 @@
+using System.Buffers;
 using Tarnwick.Engine;
 
 namespace Tarnwick;
 
-/// <summary>File helpers of the save system, working in the persistent data folder.</summary>
+/// <summary>
+/// File helpers of the save system, working in the persistent data folder: reading a save (falling
+/// back to its backup, keeping an unreadable file under a ".corrupt" name), writing one safely
+/// (see <see cref="SaveFileWriter"/>), existence and deletion.
+/// </summary>
 public static class SaveSerializer
 {
+    public const string CorruptSuffix = ".corrupt";
+
+    // No real save comes near this; anything bigger is not read into memory.
+    internal const int MaxFileBytes = 16 * 1024 * 1024;
+
     private static string? persistentDataPath;
 
     /// <summary>
@@ -12,15 +22,15 @@ public static class SaveSerializer
     /// asks the engine for it; fetched on demand if still unknown.
     /// </summary>
     public static string PersistentDataPath
-    {
-        get => string.IsNullOrEmpty(persistentDataPath) ? persistentDataPath = Application.persistentDataPath : persistentDataPath;
-    }
+        => string.IsNullOrEmpty(persistentDataPath) ? persistentDataPath = Application.persistentDataPath : persistentDataPath;
 
     internal static void CapturePersistentDataPath() => persistentDataPath = Application.persistentDataPath;
 
     public static string GetPath(string fileName) => Path.Combine(PersistentDataPath, fileName);
 
     public static string GetPath(string directory, string fileName) => Path.Combine(directory, fileName);
+
+    public static string GetBackupPath(string fileName) => GetPath(fileName) + SaveFileWriter.BackupSuffix;
 
     public static bool FileExists(string fileName) => File.Exists(GetPath(fileName));
 
@@ -35,5 +45,160 @@ public static class SaveSerializer
     public static void DeleteFileAtPath(string fullPath)
     {
         if (File.Exists(fullPath)) File.Delete(fullPath);
+    }
+
+    /// <summary>
+    /// Reads the state saved under <paramref name="fileName"/>. An unreadable file is logged and kept
+    /// under a ".corrupt" name, then the backup is tried; without either the state is empty (a missing
+    /// file is only reported when <paramref name="logIfMissing"/> is set).
+    /// </summary>
+    public static GlobalSave Deserialize(string fileName, bool logIfMissing = true)
+    {
+        var path = GetPath(fileName);
+        var writer = SaveFileWriter.For(path);
+        if (!writer.Busy) DeleteStaleTemporaryFiles(path);
+
+        switch (TryRead(path, out var save, out var reason))
+        {
+            case ReadOutcome.Loaded:
+                return save!;
+            case ReadOutcome.Damaged:
+                Log.Error($"Save: {path} could not be read ({reason}); {Preserve(path)}.");
+                break;
+        }
+
+        bool mainMissing = !File.Exists(path);
+        switch (TryRead(writer.BackupPath, out save, out reason))
+        {
+            case ReadOutcome.Loaded:
+                Log.Warning($"Save: loaded the backup {writer.BackupPath}" + (mainMissing ? $" ({path} is missing)." : "."));
+                return save!;
+            case ReadOutcome.Damaged:
+                Log.Error($"Save: the backup {writer.BackupPath} could not be read ({reason}); {Preserve(writer.BackupPath)}. Starting with an empty save.");
+                return new GlobalSave();
+        }
+
+        if (logIfMissing && mainMissing) Log.Warning($"Save: no save file at {path}; starting with an empty save.");
+        return new GlobalSave();
+    }
+
+    /// <summary>Encodes the state and writes it before returning (after any write already running).</summary>
+    public static void Serialize(GlobalSave save, string fileName)
+    {
+        var writer = SaveFileWriter.For(GetPath(fileName));
+        writer.Write(NrbfSaveEncoder.Encode(save));
+        ReportWriteError(writer);
+    }
+
+    /// <summary>Encodes the state on this thread and leaves the file work to a worker thread.</summary>
+    internal static void SerializeInBackground(GlobalSave save, string fileName)
+    {
+        var writer = SaveFileWriter.For(GetPath(fileName));
+        ReportWriteError(writer);
+        writer.WriteInBackground(NrbfSaveEncoder.Encode(save));
+    }
+
+    /// <summary>Whether the last write of this file failed, so its state still has to be written.</summary>
+    internal static bool WriteFailed(string fileName) => SaveFileWriter.For(GetPath(fileName)).Failed;
+
+    /// <summary>Waits for every running or waiting write, then reports failures.</summary>
+    internal static void WaitForWrites(string fileName)
+    {
+        var writer = SaveFileWriter.For(GetPath(fileName));
+        writer.WaitForIdle();
+        ReportWriteError(writer);
+    }
+
+    /// <summary>Deletes the save and its backup (a waiting write is dropped, a running one finishes first).</summary>
+    internal static void DeleteSave(string fileName)
+    {
+        try
+        {
+            SaveFileWriter.For(GetPath(fileName)).Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save: could not delete {GetPath(fileName)}: {e.Message}");
+        }
+    }
+
+    private static void ReportWriteError(SaveFileWriter writer)
+    {
+        if (writer.TakeError() is { } error) Log.Error($"Save: {error}");
+    }
+
+    private enum ReadOutcome { Missing, Loaded, Damaged }
+
+    private static ReadOutcome TryRead(string path, out GlobalSave? save, out string? reason)
+    {
+        save = null;
+        reason = null;
+        byte[]? buffer = null;
+        try
+        {
+            using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            long length = RandomAccess.GetLength(handle);
+            if (length > MaxFileBytes)
+            {
+                reason = $"{length} bytes is far more than a save holds";
+                return ReadOutcome.Damaged;
+            }
+            buffer = ArrayPool<byte>.Shared.Rent((int)length);
+            int read = 0;
+            while (read < length)
+            {
+                int n = RandomAccess.Read(handle, buffer.AsSpan(read, (int)length - read), read);
+                if (n == 0) break;
+                read += n;
+            }
+            save = NrbfSaveDecoder.Decode(buffer, read);
+            return ReadOutcome.Loaded;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return ReadOutcome.Missing;
+        }
+        catch (InvalidDataException e)
+        {
+            reason = e.Message;
+            return ReadOutcome.Damaged;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = e.Message;
+            return ReadOutcome.Damaged;
+        }
+        finally
+        {
+            if (buffer is not null) ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    // Keeps an unreadable file for inspection before anything can overwrite it.
+    private static string Preserve(string path)
+    {
+        var kept = path + CorruptSuffix;
+        try
+        {
+            File.Move(path, kept, overwrite: true);
+            return $"kept as {kept}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"it could not be kept aside ({e.Message})";
+        }
+    }
+
+    // Left by a write that was cut off (the process was killed between writing and renaming).
+    private static void DeleteStaleTemporaryFiles(string path)
+    {
+        var directory = Path.GetDirectoryName(path)!;
+        if (!Directory.Exists(directory)) return;
+        try
+        {
+            foreach (var temp in Directory.EnumerateFiles(directory, Path.GetFileName(path) + ".*" + SaveFileWriter.TempSuffix))
+                File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 }

@@ -8,7 +8,7 @@ public abstract class SaveWrapper
     /// <summary>The installed backend, created on first use.</summary>
     public static SaveWrapper Instance
     {
-        get => instance ??= new NullSaveWrapper();
+        get => instance ??= new BinarySaveWrapper();
         internal set => instance = value;
     }
 
@@ -20,4 +20,10 @@ public abstract class SaveWrapper
 
     /// <summary>Whether <see cref="SaveController.Save"/> may hand the file work to a worker thread.</summary>
     public virtual bool UseThreads() => false;
+
+    /// <summary>
+    /// A threaded save: everything that reads the state happens on the calling (main) thread, only
+    /// the file work is left to a worker, which sees an immutable snapshot.
+    /// </summary>
+    internal virtual void SaveOnWorker(GlobalSave globalSave, string fileName) => Save(globalSave, fileName);
 }

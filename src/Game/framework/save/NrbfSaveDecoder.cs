@@ -1,0 +1,110 @@
+using System.Formats.Nrbf;
+using System.Reflection.Metadata;
+using static Tarnwick.SaveFileFormat;
+
+namespace Tarnwick;
+
+/// <summary>
+/// Reads a save file without trusting it: the records are decoded by <see cref="NrbfDecoder"/>
+/// (which never creates types named by the file), only the shapes a save can hold are accepted,
+/// every declared array length is checked against the file's size before it is materialised, and
+/// the state is built from plain values. The record JSON is left as text for later.
+/// </summary>
+internal static class NrbfSaveDecoder
+{
+    private static readonly PayloadOptions Options = new();
+    private static readonly string[] RootMembers = { SaveObjects, SaveObjectsList, GameTime, LastExitTime, LastFlushTimeMark, CurrentTimeMark };
+    private static readonly string[] ContainerMembers = { Hash, Json, Restored };
+
+    /// <summary>Decodes a whole file; throws <see cref="InvalidDataException"/> (with the reason) for anything else.</summary>
+    public static GlobalSave Decode(byte[] data, int length)
+    {
+        try
+        {
+            using var stream = new MemoryStream(data, 0, length, writable: false);
+            var record = NrbfDecoder.Decode(stream, Options, leaveOpen: true);
+            return Build(record, length);
+        }
+        catch (InvalidDataException)
+        {
+            throw;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Decoding untrusted bytes: every failure of the decoder or of a typed accessor means a
+            // damaged file (serialization, end of stream, not supported, bad UTF-8, missing or
+            // mistyped member, dangling reference...).
+            throw new InvalidDataException($"{e.GetType().Name}: {e.Message}", e);
+        }
+    }
+
+    private static GlobalSave Build(SerializationRecord record, int fileLength)
+    {
+        if (record is not ClassRecord root || !IsGameType(root.TypeName, GlobalSaveType))
+            throw Damaged($"the root is {record.TypeName.FullName}, not a save");
+        RequireMembers(root, RootMembers);
+
+        var list = root.GetSerializationRecord(SaveObjectsList);
+        if (list is not null && !IsContainerList(list.TypeName))
+            throw Damaged($"{SaveObjectsList} is a {list.TypeName.FullName}");
+
+        var save = new GlobalSave
+        {
+            saveObjects = ReadContainers(root.GetSerializationRecord(SaveObjects), fileLength),
+            gameTime = Finite(root.GetSingle(GameTime)),
+            lastFlushTimeMark = Finite(root.GetSingle(LastFlushTimeMark)),
+            currentTimeMark = Finite(root.GetSingle(CurrentTimeMark)),
+        };
+        var exit = root.GetDateTime(LastExitTime);
+        if (!TryDateTimeFromRaw(DateTimeToRaw(exit), out save.lastExitTime)) throw Damaged("the exit time is out of range");
+        return save;
+    }
+
+    private static SavedDataContainer[]? ReadContainers(SerializationRecord? record, int fileLength)
+    {
+        if (record is null) return null;
+        if (record is not SZArrayRecord<SerializationRecord> array || !IsGameType(array.TypeName, ContainerArrayType))
+            throw Damaged($"{SaveObjects} is a {record.TypeName.FullName}");
+        // A few bytes can declare millions of (null) slots: no real save has more slots than bytes.
+        int declared = array.Lengths[0];
+        if (declared < 0 || declared > fileLength) throw Damaged($"{SaveObjects} declares {declared} slots in a file of {fileLength} bytes");
+
+        var slots = array.GetArray();
+        var containers = new List<SavedDataContainer>(slots.Length);
+        foreach (var slot in slots)
+        {
+            if (slot is null) continue;
+            if (slot is not ClassRecord item || !IsGameType(item.TypeName, ContainerType))
+                throw Damaged($"a record slot holds a {slot.TypeName.FullName}");
+            RequireMembers(item, ContainerMembers);
+            containers.Add(new SavedDataContainer(item.GetInt32(Hash), item.GetString(Json), item.GetBoolean(Restored)));
+        }
+        return containers.ToArray();
+    }
+
+    private static void RequireMembers(ClassRecord record, string[] names)
+    {
+        int count = 0;
+        foreach (var member in record.MemberNames)
+        {
+            if (Array.IndexOf(names, member) < 0) throw Damaged($"{record.TypeName.Name} has an unknown member {member}");
+            count++;
+        }
+        if (count != names.Length) throw Damaged($"{record.TypeName.Name} lacks members");
+    }
+
+    // The record classes are filed under the game assembly's name; its version may differ.
+    private static bool IsGameType(TypeName type, string fullName)
+        => type.FullName == fullName && type.AssemblyName?.Name == AssemblyName;
+
+    private static bool IsContainerList(TypeName type)
+    {
+        if (!type.IsConstructedGenericType || type.GetGenericTypeDefinition().FullName != ListTypePrefix) return false;
+        var arguments = type.GetGenericArguments();
+        return arguments.Length == 1 && IsGameType(arguments[0], ContainerType);
+    }
+
+    private static float Finite(float value) => float.IsFinite(value) ? value : 0f;
+
+    private static InvalidDataException Damaged(string reason) => new(reason);
+}

@@ -1,0 +1,334 @@
+using System.Buffers;
+using System.Buffers.Binary;
+using System.Text;
+using static Tarnwick.SaveFileFormat;
+
+namespace Tarnwick;
+
+/// <summary>
+/// Writes a <see cref="GlobalSave"/> graph as an MS-NRBF stream, record for record as the standard
+/// binary formatter lays it out: objects are written breadth-first in the order they are first
+/// referenced, shared objects and repeated string instances become references, null runs in arrays
+/// are packed, and ids come from one counter that moves on every object lookup. One encoder per
+/// thread is reused, so steady-state encoding allocates only the pooled output buffer.
+/// </summary>
+internal sealed class NrbfSaveEncoder
+{
+    [ThreadStatic] private static NrbfSaveEncoder? cached;
+
+    private readonly Dictionary<object, int> ids = new(64, ReferenceEqualityComparer.Instance);
+    private readonly Queue<object> queue = new(64);
+    private byte[] buffer = Array.Empty<byte>();
+    private int position;
+    private int counter;
+    private object? previous;
+    private int previousId;
+    private int libraryId;
+    private int containerLayoutId;
+
+    /// <summary>Encodes the state as it is now. The caller owns (and disposes) the result.</summary>
+    public static SaveFileBytes Encode(GlobalSave save)
+    {
+        var encoder = cached ??= new NrbfSaveEncoder();
+        return encoder.Run(save);
+    }
+
+    private SaveFileBytes Run(GlobalSave save)
+    {
+        buffer = ArrayPool<byte>.Shared.Rent(4096);
+        position = 0;
+        counter = 1;
+        previous = null;
+        previousId = 0;
+        containerLayoutId = 0;
+        try
+        {
+            WriteGraph(save);
+            var result = new SaveFileBytes(buffer, position);
+            buffer = Array.Empty<byte>();
+            return result;
+        }
+        catch
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+            buffer = Array.Empty<byte>();
+            throw;
+        }
+        finally
+        {
+            ids.Clear();
+            queue.Clear();
+            previous = null;
+        }
+    }
+
+    private int Lookup(object obj, out bool isNew)
+    {
+        if (ReferenceEquals(obj, previous))
+        {
+            isNew = false;
+            return previousId;
+        }
+        int current = counter++;
+        if (ids.TryGetValue(obj, out int id))
+        {
+            isNew = false;
+        }
+        else
+        {
+            id = current;
+            ids.Add(obj, id);
+            isNew = true;
+        }
+        previous = obj;
+        previousId = id;
+        return id;
+    }
+
+    private void WriteGraph(GlobalSave save)
+    {
+        int rootId = Lookup(save, out _);
+        WriteByte(SerializedStreamHeader);
+        WriteInt32(rootId);
+        WriteInt32(-1);
+        WriteInt32(1);
+        WriteInt32(0);
+
+        // The library is looked up under a key of its own, as a new object.
+        libraryId = Lookup(new object(), out _);
+        WriteByte(BinaryLibrary);
+        WriteInt32(libraryId);
+        WriteString(AssemblyFullName);
+
+        WriteByte(ClassWithMembersAndTypes);
+        WriteInt32(rootId);
+        WriteString(GlobalSaveType);
+        WriteInt32(6);
+        WriteString(SaveObjects);
+        WriteString(SaveObjectsList);
+        WriteString(GameTime);
+        WriteString(LastExitTime);
+        WriteString(LastFlushTimeMark);
+        WriteString(CurrentTimeMark);
+        WriteByte(TypeClass);
+        WriteByte(TypeSystemClass);
+        WriteByte(TypePrimitive);
+        WriteByte(TypePrimitive);
+        WriteByte(TypePrimitive);
+        WriteByte(TypePrimitive);
+        WriteString(ContainerArrayType);
+        WriteInt32(libraryId);
+        WriteString(ListType);
+        WriteByte(PrimitiveSingle);
+        WriteByte(PrimitiveDateTime);
+        WriteByte(PrimitiveSingle);
+        WriteByte(PrimitiveSingle);
+        WriteInt32(libraryId);
+
+        WriteReference(save.saveObjects);
+        WriteReference(save.saveObjectsList);
+        WriteSingle(save.gameTime);
+        WriteInt64(DateTimeToRaw(save.lastExitTime));
+        WriteSingle(save.lastFlushTimeMark);
+        WriteSingle(save.currentTimeMark);
+
+        while (queue.Count > 0)
+        {
+            var obj = queue.Dequeue();
+            int id = ids[obj];
+            switch (obj)
+            {
+                case SavedDataContainer[] array:
+                    WriteArray(id, array);
+                    break;
+                case List<SavedDataContainer> list:
+                    WriteList(id, list);
+                    break;
+                case SavedDataContainer container:
+                    WriteContainer(id, container);
+                    break;
+            }
+        }
+        WriteByte(MessageEnd);
+    }
+
+    private void WriteReference(object? obj)
+    {
+        if (obj is null)
+        {
+            WriteByte(ObjectNull);
+            return;
+        }
+        int id = Lookup(obj, out bool isNew);
+        if (isNew) queue.Enqueue(obj);
+        WriteByte(MemberReference);
+        WriteInt32(id);
+    }
+
+    private void WriteArray(int id, SavedDataContainer[] array)
+    {
+        WriteByte(BinaryArray);
+        WriteInt32(id);
+        WriteByte(ArraySingle);
+        WriteInt32(1);
+        WriteInt32(array.Length);
+        WriteByte(TypeClass);
+        WriteString(ContainerType);
+        WriteInt32(libraryId);
+
+        int nulls = 0;
+        foreach (var item in array)
+        {
+            if (item is null)
+            {
+                nulls++;
+                continue;
+            }
+            WriteNulls(nulls);
+            nulls = 0;
+            WriteReference(item);
+        }
+        WriteNulls(nulls);
+    }
+
+    private void WriteNulls(int count)
+    {
+        if (count == 0) return;
+        if (count == 1)
+        {
+            WriteByte(ObjectNull);
+        }
+        else if (count < 256)
+        {
+            WriteByte(ObjectNullMultiple256);
+            WriteByte((byte)count);
+        }
+        else
+        {
+            WriteByte(ObjectNullMultiple);
+            WriteInt32(count);
+        }
+    }
+
+    private void WriteList(int id, List<SavedDataContainer> list)
+    {
+        WriteByte(SystemClassWithMembersAndTypes);
+        WriteInt32(id);
+        WriteString(ListType);
+        WriteInt32(3);
+        WriteString(ListItems);
+        WriteString(ListSize);
+        WriteString(ListVersion);
+        WriteByte(TypeClass);
+        WriteByte(TypePrimitive);
+        WriteByte(TypePrimitive);
+        WriteString(ContainerArrayType);
+        WriteInt32(libraryId);
+        WriteByte(PrimitiveInt32);
+        WriteByte(PrimitiveInt32);
+
+        WriteReference(ListItemsOf(list));
+        WriteInt32(list.Count);
+        WriteInt32(ListVersionOf(list));
+    }
+
+    private void WriteContainer(int id, SavedDataContainer container)
+    {
+        if (containerLayoutId == 0)
+        {
+            containerLayoutId = id;
+            WriteByte(ClassWithMembersAndTypes);
+            WriteInt32(id);
+            WriteString(ContainerType);
+            WriteInt32(3);
+            WriteString(Hash);
+            WriteString(Json);
+            WriteString(Restored);
+            WriteByte(TypePrimitive);
+            WriteByte(TypeString);
+            WriteByte(TypePrimitive);
+            WriteByte(PrimitiveInt32);
+            WriteByte(PrimitiveBoolean);
+            WriteInt32(libraryId);
+        }
+        else
+        {
+            WriteByte(ClassWithId);
+            WriteInt32(id);
+            WriteInt32(containerLayoutId);
+        }
+
+        WriteInt32(container.hash);
+        if (container.json is null)
+        {
+            WriteByte(ObjectNull);
+        }
+        else
+        {
+            int stringId = Lookup(container.json, out bool isNew);
+            if (isNew)
+            {
+                WriteByte(BinaryObjectString);
+                WriteInt32(stringId);
+                WriteString(container.json);
+            }
+            else
+            {
+                WriteByte(MemberReference);
+                WriteInt32(stringId);
+            }
+        }
+        WriteByte(container.restored ? (byte)1 : (byte)0);
+    }
+
+    private void Ensure(int extra)
+    {
+        if (position + extra <= buffer.Length) return;
+        var bigger = ArrayPool<byte>.Shared.Rent(Math.Max(buffer.Length * 2, position + extra));
+        buffer.AsSpan(0, position).CopyTo(bigger);
+        if (buffer.Length > 0) ArrayPool<byte>.Shared.Return(buffer);
+        buffer = bigger;
+    }
+
+    private void WriteByte(byte value)
+    {
+        Ensure(1);
+        buffer[position++] = value;
+    }
+
+    private void WriteInt32(int value)
+    {
+        Ensure(4);
+        BinaryPrimitives.WriteInt32LittleEndian(buffer.AsSpan(position), value);
+        position += 4;
+    }
+
+    private void WriteInt64(long value)
+    {
+        Ensure(8);
+        BinaryPrimitives.WriteInt64LittleEndian(buffer.AsSpan(position), value);
+        position += 8;
+    }
+
+    private void WriteSingle(float value)
+    {
+        Ensure(4);
+        BinaryPrimitives.WriteSingleLittleEndian(buffer.AsSpan(position), value);
+        position += 4;
+    }
+
+    // A length-prefixed string: the UTF-8 byte count in 7-bit groups, then the bytes.
+    private void WriteString(string value)
+    {
+        int count = Encoding.UTF8.GetByteCount(value);
+        Ensure(5 + count);
+        uint length = (uint)count;
+        while (length >= 0x80)
+        {
+            buffer[position++] = (byte)(length | 0x80);
+            length >>= 7;
+        }
+        buffer[position++] = (byte)length;
+        position += Encoding.UTF8.GetBytes(value, buffer.AsSpan(position));
+    }
+}

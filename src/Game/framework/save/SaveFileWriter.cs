@@ -1,0 +1,212 @@
+namespace Tarnwick;
+
+/// <summary>
+/// Writes one save file, one write at a time. A write that arrives while another runs is merged into
+/// the next one: only the newest waiting state is kept, and it is written as soon as the running write
+/// ends, so the newest state always wins and two writes never touch the file at once. Each write goes
+/// to a temporary file in the same folder, is flushed to disk, and then replaces the file, the
+/// previous file being kept as the backup. Background writes run on a worker thread started for
+/// them; the worker only sees the encoded bytes and touches no engine facility (a failure is kept
+/// for the main thread to report).
+/// </summary>
+internal sealed class SaveFileWriter
+{
+    public const string BackupSuffix = ".bak";
+    public const string TempSuffix = ".tmp";
+
+    private static readonly Dictionary<string, SaveFileWriter> Writers = new(StringComparer.Ordinal);
+    private static long sequence;
+
+    private readonly object gate = new();
+    private SaveFileBytes? pending;
+    private long pendingSequence;
+    private long writtenSequence;
+    private bool running;
+    private volatile bool failed;
+    private string? error;
+
+    private SaveFileWriter(string path)
+    {
+        Path = path;
+        BackupPath = path + BackupSuffix;
+    }
+
+    public string Path { get; }
+    public string BackupPath { get; }
+
+    /// <summary>Whether the last write failed (its state is not on disk).</summary>
+    public bool Failed => failed;
+
+    /// <summary>The reason of the last failed write not yet reported (cleared by reading it).</summary>
+    public string? TakeError()
+    {
+        lock (gate)
+        {
+            var e = error;
+            error = null;
+            return e;
+        }
+    }
+
+    /// <summary>Whether a write is running or waiting.</summary>
+    public bool Busy
+    {
+        get { lock (gate) return running || pending is not null; }
+    }
+
+    public static SaveFileWriter For(string path)
+    {
+        lock (Writers)
+        {
+            if (!Writers.TryGetValue(path, out var writer)) Writers[path] = writer = new SaveFileWriter(path);
+            return writer;
+        }
+    }
+
+    /// <summary>Waits until no write of any save file is running or waiting.</summary>
+    public static void WaitForAll()
+    {
+        SaveFileWriter[] all;
+        lock (Writers) all = Writers.Values.ToArray();
+        foreach (var writer in all) writer.WaitForIdle();
+    }
+
+    /// <summary>Queues the bytes and returns at once; a worker thread writes them. Takes ownership of the bytes.</summary>
+    public void WriteInBackground(SaveFileBytes bytes)
+    {
+        bool startWorker;
+        lock (gate)
+        {
+            Enqueue(bytes);
+            startWorker = !running;
+            running = true;
+        }
+        if (startWorker)
+        {
+            // Not a background thread: a write under way finishes even if the main thread returns.
+            var worker = new Thread(Drain) { Name = "Save writer", IsBackground = false };
+            worker.Start();
+        }
+    }
+
+    /// <summary>Writes the bytes before returning (waiting for a running write first). Takes ownership of the bytes.</summary>
+    public bool Write(SaveFileBytes bytes)
+    {
+        long mine;
+        bool drainHere;
+        lock (gate)
+        {
+            mine = Enqueue(bytes);
+            drainHere = !running;
+            running = true;
+        }
+        if (drainHere) Drain();
+        lock (gate)
+        {
+            while (writtenSequence < mine) Monitor.Wait(gate);
+            return !failed;
+        }
+    }
+
+    public void WaitForIdle()
+    {
+        lock (gate)
+        {
+            while (running) Monitor.Wait(gate);
+        }
+    }
+
+    /// <summary>Drops a waiting write, waits for a running one, then deletes the file and its backup.</summary>
+    public void Delete()
+    {
+        lock (gate)
+        {
+            if (pending is not null)
+            {
+                writtenSequence = Math.Max(writtenSequence, pendingSequence);
+                pending.Dispose();
+                pending = null;
+                Monitor.PulseAll(gate);
+            }
+            while (running) Monitor.Wait(gate);
+            File.Delete(Path);
+            File.Delete(BackupPath);
+        }
+    }
+
+    private long Enqueue(SaveFileBytes bytes)
+    {
+        long mine = Interlocked.Increment(ref sequence);
+        // The waiting state is older than this one: it will never be written, this one covers it.
+        pending?.Dispose();
+        pending = bytes;
+        pendingSequence = mine;
+        return mine;
+    }
+
+    private void Drain()
+    {
+        while (true)
+        {
+            SaveFileBytes job;
+            long jobSequence;
+            lock (gate)
+            {
+                if (pending is null)
+                {
+                    running = false;
+                    Monitor.PulseAll(gate);
+                    return;
+                }
+                job = pending;
+                jobSequence = pendingSequence;
+                pending = null;
+            }
+
+            string? problem;
+            using (job)
+            {
+                problem = TryWriteFile(job.Span);
+            }
+
+            lock (gate)
+            {
+                failed = problem is not null;
+                if (problem is not null) error = problem;
+                writtenSequence = Math.Max(writtenSequence, jobSequence);
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+
+    /// <summary>Null on success, else the reason.</summary>
+    private string? TryWriteFile(ReadOnlySpan<byte> bytes)
+    {
+        string? temp = null;
+        try
+        {
+            var directory = System.IO.Path.GetDirectoryName(Path)!;
+            Directory.CreateDirectory(directory);
+            temp = $"{Path}.{Environment.ProcessId}.{Guid.NewGuid():N}{TempSuffix}";
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            // Between these two renames the file is briefly missing; loading then takes the backup,
+            // which is the state before this write.
+            if (File.Exists(Path)) File.Move(Path, BackupPath, overwrite: true);
+            File.Move(temp, Path, overwrite: true);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            if (temp is not null)
+            {
+                try { File.Delete(temp); }
+                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            }
+            return $"could not write {Path}: {e.Message}";
+        }
+    }
+}

@@ -1,0 +1,215 @@
+using Tarnwick.Engine;
+
+namespace Tarnwick.Game.Tests.Save;
+
+public sealed class SaveFileFormatTests : IDisposable
+{
+    private readonly SaveTestContext ctx = new();
+    public void Dispose() => ctx.Dispose();
+
+    private static byte[] Encode(GlobalSave save)
+    {
+        using var bytes = NrbfSaveEncoder.Encode(save);
+        return bytes.Span.ToArray();
+    }
+
+    private static GlobalSave Decode(byte[] bytes) => NrbfSaveDecoder.Decode(bytes, bytes.Length);
+
+    [Fact]
+    public void EmptyStateListSharesTheEmptyItemArrayWithSaveObjects()
+    {
+        var save = new GlobalSave();
+        save.Init(0f);
+        save.Flush(false);
+
+        var expected = NrbfBytes.Start()
+            .Ref(3).Ref(4).F32(0f).I64(0).F32(0f).F32(0f)
+            .ContainerArrayHeader(3, 0)
+            // An empty list's item array is the very array its ToArray gave saveObjects: a reference.
+            .ListRecord(4, itemsId: 3, size: 0, version: 0)
+            .B(0x0B)
+            .ToArray();
+        Assert.Equal(Convert.ToHexString(expected), Convert.ToHexString(Encode(save)));
+    }
+
+    [Fact]
+    public void OneContainerWithListCapacityAndRawUtcDate()
+    {
+        var save = new GlobalSave();
+        save.Init(1.5f);
+        save.GetSaveObject<SimpleIntSave>(7).value = 3;
+        save.SetTimeMark(4f);
+        save.Flush(false);
+        var utc = new DateTime(2024, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        save.lastExitTime = utc;
+
+        var expected = NrbfBytes.Start()
+            .Ref(3).Ref(4).F32(2.5f).I64(utc.Ticks | (1L << 62)).F32(4f).F32(4f)
+            .ContainerArrayHeader(3, 1).Ref(5)
+            .ListRecord(4, itemsId: 6, size: 1, version: 1)
+            .FirstContainer(5, hash: 7, jsonId: 7, json: "{\"value\":3}", restored: true)
+            // One Add gave the list a capacity of 4: three empty slots in one null run.
+            .ContainerArrayHeader(6, 4).Ref(5).B(0x0D, 3)
+            .B(0x0B)
+            .ToArray();
+        Assert.Equal(Convert.ToHexString(expected), Convert.ToHexString(Encode(save)));
+    }
+
+    [Theory]
+    [InlineData(2, new byte[] { 0x0A })]
+    [InlineData(3, new byte[] { 0x0D, 0x02 })]
+    [InlineData(256, new byte[] { 0x0D, 0xFF })]
+    [InlineData(257, new byte[] { 0x0E, 0x00, 0x01, 0x00, 0x00 })]
+    public void NullRunsInTheItemArray(int capacity, byte[] nullRun)
+    {
+        var save = new GlobalSave();
+        save.saveObjectsList = new List<SavedDataContainer>(capacity) { new(9, new SimpleBoolSave(true)) };
+        save.Flush(false);
+
+        var expected = NrbfBytes.Start()
+            .Ref(3).Ref(4).F32(0f).I64(0).F32(0f).F32(0f)
+            .ContainerArrayHeader(3, 1).Ref(5)
+            .ListRecord(4, itemsId: 6, size: 1, version: 1)
+            .FirstContainer(5, hash: 9, jsonId: 7, json: "{\"value\":true}", restored: true)
+            .ContainerArrayHeader(6, capacity).Ref(5).B(nullRun)
+            .B(0x0B)
+            .ToArray();
+        Assert.Equal(Convert.ToHexString(expected), Convert.ToHexString(Encode(save)));
+    }
+
+    [Fact]
+    public void LaterContainersReuseTheFirstLayoutAndSharedStringsBecomeReferences()
+    {
+        var shared = "{\"value\":1}";
+        var save = new GlobalSave
+        {
+            // As loaded: a list built from an array (version 0, capacity = count), text not re-made.
+            saveObjects = new[] { new SavedDataContainer(1, shared, false), new SavedDataContainer(2, shared, false), new SavedDataContainer(3, null, false) },
+        };
+        save.Init(0f);
+        save.Flush(false);
+
+        var expected = NrbfBytes.Start()
+            .Ref(3).Ref(4).F32(0f).I64(0).F32(0f).F32(0f)
+            .ContainerArrayHeader(3, 3).Ref(5).Ref(6).Ref(7)
+            .ListRecord(4, itemsId: 8, size: 3, version: 0)
+            .FirstContainer(5, hash: 1, jsonId: 9, json: shared, restored: false)
+            // Ids move on every lookup: the second look at the shared text takes counter 10 but keeps id 9.
+            .B(0x01).I32(6).I32(5).I32(2).Ref(9).B(0)
+            .B(0x01).I32(7).I32(5).I32(3).B(0x0A).B(0)
+            .ContainerArrayHeader(8, 3).Ref(5).Ref(6).Ref(7)
+            .B(0x0B)
+            .ToArray();
+        Assert.Equal(Convert.ToHexString(expected), Convert.ToHexString(Encode(save)));
+    }
+
+    public static TheoryData<long> DateTimeKinds => new()
+    {
+        new DateTime(2023, 6, 1, 12, 0, 0, DateTimeKind.Unspecified).Ticks,
+        new DateTime(2023, 6, 1, 12, 0, 0, DateTimeKind.Utc).Ticks | (1L << 62),
+        new DateTime(2023, 6, 1, 12, 0, 0).Ticks | (2L << 62),
+        // Local time in the repeated hour when clocks go back.
+        new DateTime(2023, 10, 29, 2, 30, 0).Ticks | unchecked((long)(3UL << 62)),
+        DateTime.MaxValue.Ticks | (1L << 62),
+    };
+
+    [Theory]
+    [MemberData(nameof(DateTimeKinds))]
+    public void DateTimeKindBitsSurviveTheFile(long raw)
+    {
+        Assert.True(SaveFileFormat.TryDateTimeFromRaw(raw, out var exit));
+        var save = new GlobalSave();
+        save.Init(0f);
+        save.Flush(false);
+        save.lastExitTime = exit;
+        SaveSerializer.Serialize(save, "dates");
+
+        var loaded = SaveSerializer.Deserialize("dates");
+        Assert.Equal(raw, SaveFileFormat.DateTimeToRaw(loaded.LastExitTime));
+        Assert.Equal(exit.Kind, loaded.LastExitTime.Kind);
+    }
+
+    [Fact]
+    public void DecodedStateMatchesWhatWasEncoded()
+    {
+        var save = new GlobalSave();
+        save.Init(0f);
+        save.GetSaveObject<SimpleStringSave>("name").value = "Zoë ✓ \"quoted\"";
+        save.GetSaveObject<SimpleLongSave>("big").value = long.MinValue;
+        save.SetTimeMark(12.25f);
+        save.Flush(true);
+
+        var loaded = Decode(Encode(save));
+        Assert.Equal(save.saveObjects!.Select(c => (c.hash, c.json, c.restored)), loaded.saveObjects!.Select(c => (c.hash, c.json, c.restored)));
+        Assert.Equal(12.25f, loaded.gameTime);
+        Assert.Equal(save.LastExitTime, loaded.LastExitTime);
+        loaded.Init(0f);
+        Assert.Equal("Zoë ✓ \"quoted\"", loaded.GetSaveObject<SimpleStringSave>("name").value);
+        Assert.Equal(long.MinValue, loaded.GetSaveObject<SimpleLongSave>("big").value);
+    }
+
+    private static byte[] Patch(byte[] bytes, string find, string replace)
+    {
+        var hex = Convert.ToHexString(bytes);
+        var from = Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes(find));
+        var to = Convert.ToHexString(System.Text.Encoding.UTF8.GetBytes(replace));
+        Assert.Contains(from, hex);
+        return Convert.FromHexString(hex.Replace(from, to));
+    }
+
+    public static TheoryData<string, string> ForeignShapes => new()
+    {
+        // Another root class, another library, an unknown member, a member of the wrong type.
+        { "Tarnwick.GlobalSave", "Tarnwick.GlobalSavf" },
+        { "Tarnwick, Version", "Tarnwicx, Version" },
+        { "currentTimeMark", "currentTimeMarx" },
+        { "Tarnwick.SavedDataContainer[", "Tarnwick.SavedDataContainerX" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignShapes))]
+    public void ShapesASaveCannotHoldAreRefused(string find, string replace)
+    {
+        var save = new GlobalSave();
+        save.Init(0f);
+        save.GetSaveObject<SimpleIntSave>(1).value = 1;
+        save.Flush(false);
+        var bytes = Patch(Encode(save), find, replace);
+        Assert.Throws<InvalidDataException>(() => Decode(bytes));
+    }
+
+    [Fact]
+    public void MistypedContainerMemberIsRefused()
+    {
+        var save = new GlobalSave();
+        save.Init(0f);
+        save.GetSaveObject<SimpleIntSave>(1).value = 1;
+        save.Flush(false);
+        var bytes = Encode(save);
+        // The container's member types are Primitive, String, Primitive then Int32, Boolean: make hash a Boolean.
+        var hex = Convert.ToHexString(bytes);
+        int layout = hex.IndexOf(Convert.ToHexString("restored"u8.ToArray()), StringComparison.Ordinal) / 2 + "restored".Length;
+        Assert.Equal(new byte[] { 0, 1, 0, 8, 1 }, bytes[layout..(layout + 5)]);
+        bytes[layout + 3] = 1;
+        Assert.Throws<InvalidDataException>(() => Decode(bytes));
+    }
+
+    [Fact]
+    public void DeclaredArrayLengthBeyondTheFileIsRefusedBeforeMaterialising()
+    {
+        var save = new GlobalSave();
+        save.Init(0f);
+        save.Flush(false);
+        var bytes = Encode(save);
+        // The empty saveObjects array declares 200 million slots, all nulls in one 5-byte run.
+        var header = new NrbfBytes().ContainerArrayHeader(3, 0).ToArray();
+        int at = Convert.ToHexString(bytes).IndexOf(Convert.ToHexString(header), StringComparison.Ordinal) / 2;
+        var huge = new NrbfBytes().ContainerArrayHeader(3, 200_000_000).B(0x0E).I32(200_000_000).ToArray();
+        var forged = bytes[..at].Concat(huge).Concat(bytes[(at + header.Length)..]).ToArray();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var e = Assert.Throws<InvalidDataException>(() => Decode(forged));
+        Assert.Contains("declares", e.Message);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1_000_000);
+    }
+}
