@@ -163,6 +163,7 @@ public static class SaveController
         if (EngineObject.IsAlive(receiver)) EngineObject.DestroyImmediate(receiver!.gameObject);
         receiver = null;
         UnhookQuit();
+        SaveSerializer.ForgetPersistentDataPath();
     }
 
     private static void HookQuit()

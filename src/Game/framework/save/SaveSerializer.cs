@@ -26,6 +26,8 @@ public static class SaveSerializer
 
     internal static void CapturePersistentDataPath() => persistentDataPath = Application.persistentDataPath;
 
+    internal static void ForgetPersistentDataPath() => persistentDataPath = null;
+
     public static string GetPath(string fileName) => Path.Combine(PersistentDataPath, fileName);
 
     public static string GetPath(string directory, string fileName) => Path.Combine(directory, fileName);
@@ -56,7 +58,10 @@ public static class SaveSerializer
     {
         var path = GetPath(fileName);
         var writer = SaveFileWriter.For(path);
-        if (!writer.Busy) DeleteStaleTemporaryFiles(path);
+        // A write of this file under way holds a newer state than the disk: let it land first.
+        writer.WaitForIdle();
+        ReportWriteError(writer);
+        DeleteStaleTemporaryFiles(path);
 
         switch (TryRead(path, out var save, out var reason))
         {
