@@ -41,6 +41,16 @@ public abstract class Behaviour : Component
     protected internal virtual void Update() { }
     protected internal virtual void LateUpdate() { }
 
+    /// <summary>
+    /// Called after a physics step when a 2D trigger collider of this object starts touching
+    /// <paramref name="other"/>, or when this object's collider enters a trigger (then other is the trigger).
+    /// Sent once per trigger collider and body, however many colliders of that body touch it.
+    /// </summary>
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+
+    /// <summary>The counterpart of <see cref="OnTriggerEnter2D"/> when the last contact of that pair ends.</summary>
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
+
     /// <summary>Called when the application gains (true) or loses (false) focus.</summary>
     protected internal virtual void OnApplicationFocus(bool hasFocus) { }
 

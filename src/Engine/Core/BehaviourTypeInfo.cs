@@ -8,7 +8,7 @@ internal sealed class BehaviourTypeInfo
 {
     private static readonly ConcurrentDictionary<Type, BehaviourTypeInfo> Cache = new();
 
-    public readonly bool hasUpdate, hasFixedUpdate, hasLateUpdate, hasFocus, hasPause, hasQuit;
+    public readonly bool hasUpdate, hasFixedUpdate, hasLateUpdate, hasFocus, hasPause, hasQuit, hasTriggerEnter2D, hasTriggerExit2D;
 
     private BehaviourTypeInfo(Type type)
     {
@@ -18,6 +18,8 @@ internal sealed class BehaviourTypeInfo
         hasFocus = Overrides(type, nameof(Behaviour.OnApplicationFocus));
         hasPause = Overrides(type, nameof(Behaviour.OnApplicationPause));
         hasQuit = Overrides(type, nameof(Behaviour.OnApplicationQuit));
+        hasTriggerEnter2D = Overrides(type, nameof(Behaviour.OnTriggerEnter2D));
+        hasTriggerExit2D = Overrides(type, nameof(Behaviour.OnTriggerExit2D));
     }
 
     public static BehaviourTypeInfo Get(Type type) => Cache.GetOrAdd(type, static t => new BehaviourTypeInfo(t));

@@ -24,6 +24,12 @@ public class Transform : Component
     /// <summary>Set whenever this transform or an ancestor changes; cleared by whoever consumes it.</summary>
     public bool hasChanged { get; set; } = true;
 
+    /// <summary>
+    /// Bumped whenever this transform or an ancestor changes. Engine systems compare it with the value
+    /// they last saw, so they never have to share (and fight over) <see cref="hasChanged"/>.
+    /// </summary>
+    internal int changeStamp;
+
     public Transform? parent
     {
         get => parentValue;
@@ -272,6 +278,7 @@ public class Transform : Component
         worldDirty = true;
         inverseDirty = true;
         hasChanged = true;
+        changeStamp++;
         OnTransformChanged();
         foreach (var child in children) child.MarkChanged();
     }

@@ -1,0 +1,734 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using ATransform = nkast.Aether.Physics2D.Common.Transform;
+
+namespace Tarnwick.Engine;
+
+/// <summary>
+/// The 2D physics world of one runtime. Added to the frame loop the first time a physics component or
+/// query needs it; each fixed step it moves bodies to where code put their transforms, applies the
+/// gathered forces, steps the world, writes bodies back to their transforms and then sends trigger
+/// messages. Changes made while the world is locked are queued and applied right after the step.
+/// </summary>
+public sealed class PhysicsSystem : IEngineSystem
+{
+    private const float PoseEpsilon = 1e-6f;
+    private const float ShapeEpsilon = 1e-5f;
+
+    private static EngineRuntime? cachedRuntime;
+    private static PhysicsSystem? cachedSystem;
+
+    internal readonly World World;
+    internal readonly Body Ground;
+
+    private readonly List<BodyHandle> bodies = new(128);
+    private readonly List<Collider2D> colliders = new(256);
+    private readonly List<Joint2D> joints = new(64);
+    private readonly List<Collider2D> dirtyColliders = new(32);
+    private readonly List<Shape> shapeScratch = new(8);
+    private readonly List<Action> pending = new();
+    private readonly List<PendingBodyOp> pendingBodyOps = new();
+    private readonly uint[] layerCollisionMasks = new uint[32];
+    private readonly TriggerTracker triggers;
+    private bool jointsDirty, orderDirty, hierarchyDirty;
+
+    // Query state, reused so that a query allocates nothing.
+    private readonly QueryReportFixtureDelegate pointQuery, circleQuery;
+    private readonly CircleShape queryCircle = new(1f, 0f), queryCircleInset = new(1f, 0f);
+    private AVector2 queryPoint;
+    private ATransform queryTransform;
+    private int queryMask, queryStamp;
+    private List<Collider2D>? queryResults;
+
+    public PhysicsSystem()
+    {
+        World = new World(new AVector2(0f, -9.81f));
+        Ground = World.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        Array.Fill(layerCollisionMasks, uint.MaxValue);
+        triggers = new TriggerTracker(this);
+        World.ContactManager.ContactFilter = ShouldCollide;
+        World.ContactManager.BeginContact = triggers.OnBegin;
+        World.ContactManager.EndContact = triggers.OnEnd;
+        pointQuery = PointQuery;
+        circleQuery = CircleQuery;
+    }
+
+    /// <summary>The physics system of a runtime, added to its frame loop on first use.</summary>
+    public static PhysicsSystem For(EngineRuntime runtime)
+    {
+        if (ReferenceEquals(runtime, cachedRuntime)) return cachedSystem!;
+        var system = runtime.GetSystem<PhysicsSystem>() ?? runtime.AddSystem(new PhysicsSystem());
+        cachedRuntime = runtime;
+        cachedSystem = system;
+        return system;
+    }
+
+    public Vector2 gravity
+    {
+        get => PhysicsMath.FromA(World.Gravity);
+        set => World.Gravity = PhysicsMath.ToA(value);
+    }
+
+    /// <summary>Whether queries report trigger colliders too (they do by default).</summary>
+    public bool queriesHitTriggers { get; set; } = true;
+
+    internal bool IsLocked => World.IsLocked;
+
+    void IEngineSystem.FixedStep(float deltaTime) => Step(deltaTime);
+
+    /// <summary>One physics step: sync, forces, solve, write back, trigger messages.</summary>
+    internal void Step(float deltaTime)
+    {
+        SyncTransforms();
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var h = bodies[i];
+            h.rigidbody?.FlushForces(h.native);
+        }
+        World.Step(deltaTime);
+        RunPending();
+        WriteBack();
+        triggers.Dispatch();
+    }
+
+    // ---- bodies ----
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        if (IsLocked) { pending.Add(() => { if (rb.wasActiveAndEnabled) AddBody(rb); }); return; }
+        if (rb.handle is not null) return;
+        rb.system = this;
+        var t = rb.transform;
+        var p = t.position;
+        var native = World.CreateBody(new AVector2(p.X, p.Y), PhysicsMath.ZAngle(t.rotation), BodyType.Static);
+        var handle = new BodyHandle(native, rb, t) { depth = BodyHandle.DepthOf(t) };
+        rb.handle = handle;
+        rb.ConfigureBody(native);
+        MarkSynced(handle);
+        bodies.Add(handle);
+        orderDirty = true;
+        jointsDirty = true;
+        // Colliders below this body now belong to it.
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.transform.IsChildOf(t)) Attach(c);
+        }
+        UpdateMass(handle);
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        if (IsLocked) { pending.Add(() => RemoveBody(rb)); return; }
+        var handle = rb.handle;
+        if (handle is null) return;
+        rb.CaptureVelocities(handle.native);
+        RemoveJointsOf(handle);
+        rb.handle = null;
+        for (int i = handle.colliders.Count - 1; i >= 0; i--)
+        {
+            var c = handle.colliders[i];
+            DetachFixtures(c);
+            c.body = null;
+            // A collider staying active falls back to the next rigidbody up, or becomes static.
+            if (c.wasActiveAndEnabled && c.gameObject.activeInHierarchy) Attach(c);
+        }
+        handle.colliders.Clear();
+        World.Remove(handle.native);
+        bodies.Remove(handle);
+    }
+
+    internal void BodyStateChanged(Rigidbody2D rb)
+    {
+        if (IsLocked) { pending.Add(() => BodyStateChanged(rb)); return; }
+        var handle = rb.handle;
+        if (handle is null) return;
+        FollowTransform(handle);
+        rb.ConfigureBody(handle.native);
+        UpdateMass(handle);
+        MarkSynced(handle);
+        jointsDirty = true;
+    }
+
+    internal void MassChanged(Rigidbody2D rb)
+    {
+        if (IsLocked) { pending.Add(() => MassChanged(rb)); return; }
+        if (rb.handle is not null) UpdateMass(rb.handle);
+    }
+
+    /// <summary>Runs a change on a rigidbody's body now, or after the step when the world is locked.</summary>
+    internal void Apply(Rigidbody2D rb, Action<Rigidbody2D, Body> change)
+    {
+        if (IsLocked) { pendingBodyOps.Add(new PendingBodyOp(rb, change, null, default)); return; }
+        if (rb.handle is not null) change(rb, rb.handle.native);
+    }
+
+    internal void Apply(Rigidbody2D rb, Vector2 arg, Action<Rigidbody2D, Body, Vector2> change)
+    {
+        if (IsLocked) { pendingBodyOps.Add(new PendingBodyOp(rb, null, change, arg)); return; }
+        if (rb.handle is not null) change(rb, rb.handle.native, arg);
+    }
+
+    internal void HierarchyChanged() => hierarchyDirty = true;
+
+    /// <summary>
+    /// Without auto mass a body weighs its configured mass whatever its colliders' sizes: their
+    /// densities are scaled to match, which keeps the inertia true to the shape.
+    /// </summary>
+    private static void UpdateMass(BodyHandle handle)
+    {
+        var rb = handle.rigidbody;
+        if (rb is null || handle.native.BodyType != BodyType.Dynamic) return;
+        float area = 0f;
+        foreach (var c in handle.colliders)
+        {
+            if (c.isTrigger) continue;
+            foreach (var f in c.fixtures) area += f.Shape.MassData.Area;
+        }
+        foreach (var c in handle.colliders)
+        {
+            float d = c.isTrigger ? 0f : rb.useAutoMass || area <= 0f ? c.density : rb.configuredMass / area;
+            foreach (var f in c.fixtures) f.Shape.Density = d;
+        }
+        handle.native.ResetMassData();
+        if (area <= 0f && !rb.useAutoMass) handle.native.Mass = rb.configuredMass;
+    }
+
+    // ---- colliders ----
+
+    internal void AddCollider(Collider2D c)
+    {
+        if (IsLocked) { pending.Add(() => { if (c.wasActiveAndEnabled) AddCollider(c); }); return; }
+        if (c.system == this && colliders.Contains(c)) return;
+        c.system = this;
+        colliders.Add(c);
+        c.shapeDirty = true;
+        Attach(c);
+    }
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        if (IsLocked) { pending.Add(() => RemoveCollider(c)); return; }
+        var body = c.body;
+        DetachFixtures(c);
+        c.body = null;
+        if (body is not null)
+        {
+            body.colliders.Remove(c);
+            if (body.rigidbody is null) RemoveLoneBody(body);
+            else UpdateMass(body);
+        }
+        colliders.Remove(c);
+    }
+
+    internal void ColliderChanged(Collider2D c)
+    {
+        if (c.body is null) return;
+        if (!dirtyColliders.Contains(c)) dirtyColliders.Add(c);
+    }
+
+    /// <summary>Puts a collider on the nearest live rigidbody at or above it, or on a static body of its own.</summary>
+    private void Attach(Collider2D c)
+    {
+        BodyHandle? target = null;
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            var rb = t.gameObject.GetComponent<Rigidbody2D>();
+            if (rb?.handle is not null) { target = rb.handle; break; }
+        }
+        var old = c.body;
+        if (target is not null && old == target) return;
+        if (target is null && old is not null && old.rigidbody is null) return;
+
+        if (old is not null)
+        {
+            DetachFixtures(c);
+            old.colliders.Remove(c);
+            if (old.rigidbody is null) RemoveLoneBody(old);
+            else UpdateMass(old);
+        }
+        if (target is null)
+        {
+            var t = c.transform;
+            var p = t.position;
+            var native = World.CreateBody(new AVector2(p.X, p.Y), PhysicsMath.ZAngle(t.rotation), BodyType.Static);
+            target = new BodyHandle(native, null, t) { depth = BodyHandle.DepthOf(t) };
+            MarkSynced(target);
+            bodies.Add(target);
+            orderDirty = true;
+        }
+        c.body = target;
+        target.colliders.Add(c);
+        BuildFixtures(c);
+        UpdateMass(target);
+    }
+
+    private void RemoveLoneBody(BodyHandle body)
+    {
+        World.Remove(body.native);
+        bodies.Remove(body);
+    }
+
+    private void DetachFixtures(Collider2D c)
+    {
+        var body = c.body;
+        if (body is null || c.fixtures.Count == 0) return;
+        foreach (var f in c.fixtures) body.native.Remove(f);
+        c.fixtures.Clear();
+    }
+
+    private void BuildFixtures(Collider2D c)
+    {
+        var body = c.body!;
+        DetachFixtures(c);
+        var toBody = ToBody(c, body);
+        shapeScratch.Clear();
+        c.BuildShapes(toBody, shapeScratch);
+        foreach (var shape in shapeScratch)
+        {
+            var f = body.native.CreateFixture(shape);
+            f.Tag = c;
+            f.IsSensor = c.isTrigger;
+            f.Friction = c.friction;
+            f.Restitution = c.bounciness;
+            c.fixtures.Add(f);
+        }
+        shapeScratch.Clear();
+        c.builtToBody = toBody;
+        c.syncedStamp = c.transform.changeStamp;
+        c.shapeDirty = false;
+    }
+
+    private static Matrix3x2 ToBody(Collider2D c, BodyHandle body)
+        => PhysicsMath.To2D(c.transform.localToWorldMatrix)
+         * PhysicsMath.WorldToBody(PhysicsMath.FromA(body.native.Position), body.native.Rotation);
+
+    private void RefreshColliderShapes()
+    {
+        for (int i = 0; i < dirtyColliders.Count; i++)
+        {
+            var c = dirtyColliders[i];
+            if (c.body is not null && c.system == this)
+            {
+                BuildFixtures(c);
+                UpdateMass(c.body);
+            }
+        }
+        dirtyColliders.Clear();
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            var body = c.body;
+            if (body is null || c.transform.changeStamp == c.syncedStamp) continue;
+            var toBody = ToBody(c, body);
+            c.syncedStamp = c.transform.changeStamp;
+            if (PhysicsMath.Near(toBody, c.builtToBody, ShapeEpsilon)) continue;
+            BuildFixtures(c);
+            UpdateMass(body);
+        }
+    }
+
+    // ---- joints ----
+
+    internal void AddJoint(Joint2D j)
+    {
+        if (!joints.Contains(j)) joints.Add(j);
+        j.system = this;
+        jointsDirty = true;
+    }
+
+    internal void RemoveJoint(Joint2D j)
+    {
+        if (IsLocked) { pending.Add(() => RemoveJoint(j)); return; }
+        RemoveNative(j);
+        joints.Remove(j);
+    }
+
+    internal void JointChanged(Joint2D j)
+    {
+        j.configDirty = true;
+        jointsDirty = true;
+    }
+
+    private void RemoveNative(Joint2D j)
+    {
+        if (j.native is null) return;
+        if (j.native.World == World) World.Remove(j.native);
+        j.native = null;
+    }
+
+    private void RemoveJointsOf(BodyHandle handle)
+    {
+        foreach (var j in joints)
+        {
+            if (j.native is not null && (j.native.BodyA == handle.native || j.native.BodyB == handle.native)) RemoveNative(j);
+        }
+        jointsDirty = true;
+    }
+
+    private void RefreshJoints()
+    {
+        jointsDirty = false;
+        foreach (var j in joints)
+        {
+            var own = j.attachedRigidbody?.handle;
+            var connectedRb = j.connectedBody;
+            var connected = connectedRb?.handle;
+            bool wanted = j.wasActiveAndEnabled && own is not null && own.simulating
+                && (connectedRb is null || (connected is not null && connected.simulating && connected != own));
+            var bodyB = connected?.native ?? Ground;
+            if (j.native is not null && (!wanted || j.configDirty || j.native.BodyA != own!.native || j.native.BodyB != bodyB))
+                RemoveNative(j);
+            j.configDirty = false;
+            if (wanted && j.native is null)
+            {
+                j.native = j.CreateNative(own!, connected, this);
+                World.Add(j.native);
+            }
+        }
+    }
+
+    // ---- transforms ----
+
+    /// <summary>
+    /// Brings the world in line with the scene: bodies whose transforms code moved follow them, colliders
+    /// whose shape or placement changed are rebuilt, joints start or stop acting. Queries call this first.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        if (IsLocked) return;
+        if (hierarchyDirty)
+        {
+            hierarchyDirty = false;
+            foreach (var h in bodies) h.depth = BodyHandle.DepthOf(h.transform);
+            orderDirty = true;
+            for (int i = 0; i < colliders.Count; i++) Attach(colliders[i]);
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var h = bodies[i];
+            if (h.transform.changeStamp != h.syncedStamp) FollowTransform(h);
+        }
+        RefreshColliderShapes();
+        if (jointsDirty) RefreshJoints();
+    }
+
+    /// <summary>Moves a body to its transform's pose when they differ.</summary>
+    private static void FollowTransform(BodyHandle h)
+    {
+        var t = h.transform;
+        var p3 = t.position;
+        var p = new Vector2(p3.X, p3.Y);
+        var body = h.native;
+        float angle = PhysicsMath.NearestEquivalent(PhysicsMath.ZAngle(t.rotation), body.Rotation);
+        var current = PhysicsMath.FromA(body.Position);
+        if (Vector2.DistanceSquared(p, current) > PoseEpsilon * PoseEpsilon || MathF.Abs(angle - body.Rotation) > PoseEpsilon)
+        {
+            body.SetTransform(PhysicsMath.ToA(p), angle);
+            if (body.BodyType != BodyType.Static) body.Awake = true;
+        }
+        MarkSynced(h);
+    }
+
+    private static void MarkSynced(BodyHandle h)
+    {
+        h.syncedStamp = h.transform.changeStamp;
+        h.syncedPosition = PhysicsMath.FromA(h.native.Position);
+        h.syncedAngle = h.native.Rotation;
+    }
+
+    /// <summary>After a step: moved bodies write their transforms, parents before children.</summary>
+    private void WriteBack()
+    {
+        if (orderDirty)
+        {
+            orderDirty = false;
+            // Insertion sort keeps creation order among equals, which keeps runs deterministic.
+            for (int i = 1; i < bodies.Count; i++)
+            {
+                var h = bodies[i];
+                int j = i - 1;
+                while (j >= 0 && bodies[j].depth > h.depth) { bodies[j + 1] = bodies[j]; j--; }
+                bodies[j + 1] = h;
+            }
+        }
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var h = bodies[i];
+            var t = h.transform;
+            if (!h.drivesTransform)
+            {
+                // A parent may have moved it: static and switched-off bodies go where their transform is.
+                if (t.changeStamp != h.syncedStamp) FollowTransform(h);
+                continue;
+            }
+            var body = h.native;
+            var p = PhysicsMath.FromA(body.Position);
+            float angle = body.Rotation;
+            if (p == h.syncedPosition && angle == h.syncedAngle && t.changeStamp == h.syncedStamp) continue;
+            float z = t.position.Z;
+            t.SetPositionAndRotation(new Vector3(p.X, p.Y, z), PhysicsMath.FromZAngle(angle));
+            h.syncedStamp = t.changeStamp;
+            h.syncedPosition = p;
+            h.syncedAngle = angle;
+        }
+        RefreshColliderShapes();
+        if (jointsDirty) RefreshJoints();
+    }
+
+    private void RunPending()
+    {
+        for (int i = 0; i < pendingBodyOps.Count; i++)
+        {
+            var op = pendingBodyOps[i];
+            var h = op.rigidbody.handle;
+            if (h is null) continue;
+            if (op.change is not null) op.change(op.rigidbody, h.native);
+            else op.changeWithArg!(op.rigidbody, h.native, op.arg);
+        }
+        pendingBodyOps.Clear();
+        // Work queued by queued work runs in the same pass.
+        for (int i = 0; i < pending.Count; i++) pending[i]();
+        pending.Clear();
+    }
+
+    // ---- filtering ----
+
+    private bool ShouldCollide(Fixture a, Fixture b)
+    {
+        var ha = (BodyHandle)a.Body.Tag;
+        var hb = (BodyHandle)b.Body.Tag;
+        if (!ha.simulating || !hb.simulating) return false;
+        var ca = (Collider2D)a.Tag;
+        var cb = (Collider2D)b.Tag;
+        if (!LayersCollide(ca.gameObject.layer, cb.gameObject.layer)) return false;
+        return !ca.IsIgnoring(cb);
+    }
+
+    internal bool LayersCollide(int a, int b) => (layerCollisionMasks[a & 31] & (1u << (b & 31))) != 0;
+
+    internal uint GetLayerMask(int layer) => layerCollisionMasks[layer & 31];
+
+    internal void SetLayerCollision(int a, int b, bool collide)
+    {
+        if (collide)
+        {
+            layerCollisionMasks[a] |= 1u << b;
+            layerCollisionMasks[b] |= 1u << a;
+        }
+        else
+        {
+            layerCollisionMasks[a] &= ~(1u << b);
+            layerCollisionMasks[b] &= ~(1u << a);
+        }
+        foreach (var c in colliders)
+        {
+            int l = c.gameObject.layer;
+            if (l == a || l == b) Refilter(c);
+        }
+    }
+
+    internal void SetIgnore(Collider2D a, Collider2D b, bool ignore)
+    {
+        if (ignore)
+        {
+            (a.ignored ??= new HashSet<Collider2D>()).Add(b);
+            (b.ignored ??= new HashSet<Collider2D>()).Add(a);
+        }
+        else
+        {
+            a.ignored?.Remove(b);
+            b.ignored?.Remove(a);
+        }
+        Refilter(a);
+        Refilter(b);
+    }
+
+    /// <summary>The filter only runs when a pair is first found: flipping the mask makes existing contacts ask again.</summary>
+    private void Refilter(Collider2D c)
+    {
+        if (c.fixtures.Count == 0) return;
+        if (IsLocked) { pending.Add(() => Refilter(c)); return; }
+        foreach (var f in c.fixtures)
+        {
+            var mask = f.CollidesWith;
+            f.CollidesWith = Category.None;
+            f.CollidesWith = mask;
+        }
+    }
+
+    // ---- queries ----
+
+    internal int OverlapPoint(Vector2 point, List<Collider2D> results, int layerMask)
+    {
+        results.Clear();
+        SyncTransforms();
+        queryPoint = PhysicsMath.ToA(point);
+        BeginQuery(results, layerMask);
+        var box = new AABB(new AVector2(point.X - 1e-4f, point.Y - 1e-4f), new AVector2(point.X + 1e-4f, point.Y + 1e-4f));
+        World.QueryAABB(pointQuery, ref box);
+        queryResults = null;
+        return results.Count;
+    }
+
+    internal int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask)
+    {
+        results.Clear();
+        SyncTransforms();
+        radius = Math.Max(0f, radius);
+        queryPoint = PhysicsMath.ToA(center);
+        queryTransform = new ATransform(queryPoint, 0f);
+        queryCircle.Radius = radius;
+        // Polygons carry a thin skin; shrink the probe by it so "touching" means touching the outline.
+        queryCircleInset.Radius = Math.Max(0f, radius - nkast.Aether.Physics2D.Settings.PolygonRadius);
+        BeginQuery(results, layerMask);
+        var box = new AABB(new AVector2(center.X - radius, center.Y - radius), new AVector2(center.X + radius, center.Y + radius));
+        World.QueryAABB(circleQuery, ref box);
+        queryResults = null;
+        return results.Count;
+    }
+
+    private void BeginQuery(List<Collider2D> results, int layerMask)
+    {
+        queryResults = results;
+        queryMask = layerMask;
+        queryStamp++;
+    }
+
+    private bool Accepts(Fixture f, out Collider2D c)
+    {
+        c = (Collider2D)f.Tag;
+        if (c.queryStamp == queryStamp) return false;
+        if ((queryMask & (1 << (c.gameObject.layer & 31))) == 0) return false;
+        return queriesHitTriggers || !f.IsSensor;
+    }
+
+    private bool PointQuery(Fixture f)
+    {
+        if (Accepts(f, out var c) && f.TestPoint(ref queryPoint))
+        {
+            c.queryStamp = queryStamp;
+            queryResults!.Add(c);
+        }
+        return true;
+    }
+
+    private bool CircleQuery(Fixture f)
+    {
+        if (!Accepts(f, out var c)) return true;
+        f.Body.GetTransform(out var bodyTransform);
+        var shape = f.Shape;
+        Shape probe = shape.ShapeType == ShapeType.Polygon ? queryCircleInset : queryCircle;
+        for (int child = 0; child < shape.ChildCount; child++)
+        {
+            if (!Collision.TestOverlap(probe, 0, shape, child, ref queryTransform, ref bodyTransform)) continue;
+            c.queryStamp = queryStamp;
+            queryResults!.Add(c);
+            break;
+        }
+        return true;
+    }
+
+    private readonly record struct PendingBodyOp(Rigidbody2D rigidbody, Action<Rigidbody2D, Body>? change, Action<Rigidbody2D, Body, Vector2>? changeWithArg, Vector2 arg);
+
+    /// <summary>Tracks trigger contacts per trigger collider and touching body; messages go out after the step.</summary>
+    private sealed class TriggerTracker
+    {
+        private readonly PhysicsSystem owner;
+        private readonly Dictionary<long, Pair> pairs = new(64);
+        private readonly List<TriggerEvent> events = new(32);
+
+        public TriggerTracker(PhysicsSystem owner) => this.owner = owner;
+
+        public bool OnBegin(Contact contact)
+        {
+            var a = contact.FixtureA;
+            var b = contact.FixtureB;
+            if (a.IsSensor) Begin(a, b);
+            if (b.IsSensor) Begin(b, a);
+            return true;
+        }
+
+        public void OnEnd(Contact contact)
+        {
+            var a = contact.FixtureA;
+            var b = contact.FixtureB;
+            if (a.IsSensor) End(a, b);
+            if (b.IsSensor) End(b, a);
+        }
+
+        private static long Key(Fixture trigger, Fixture other)
+            => ((long)((Collider2D)trigger.Tag).id << 32) | (uint)((BodyHandle)other.Body.Tag).id;
+
+        private void Begin(Fixture trigger, Fixture other)
+        {
+            long key = Key(trigger, other);
+            if (pairs.TryGetValue(key, out var pair))
+            {
+                pairs[key] = pair with { count = pair.count + 1 };
+                return;
+            }
+            var t = (Collider2D)trigger.Tag;
+            var o = (Collider2D)other.Tag;
+            pairs[key] = new Pair(1, o);
+            events.Add(new TriggerEvent(true, t, o));
+        }
+
+        private void End(Fixture trigger, Fixture other)
+        {
+            long key = Key(trigger, other);
+            if (!pairs.TryGetValue(key, out var pair)) return;
+            if (pair.count > 1)
+            {
+                pairs[key] = pair with { count = pair.count - 1 };
+                return;
+            }
+            pairs.Remove(key);
+            events.Add(new TriggerEvent(false, (Collider2D)trigger.Tag, pair.other));
+        }
+
+        public void Dispatch()
+        {
+            // Handlers may disable colliders, which ends contacts and queues more events: keep reading.
+            for (int i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
+                DeliverSide(e.trigger, e.other, e.enter);
+                if (!e.other.isTrigger) DeliverSide(e.other, e.trigger, e.enter);
+            }
+            events.Clear();
+        }
+
+        private static void DeliverSide(Collider2D self, Collider2D other, bool enter)
+        {
+            if (self.IsDestroyed) return;
+            var go = self.gameObject;
+            Deliver(go, other, enter);
+            var rb = self.body?.rigidbody;
+            if (rb is not null && !rb.IsDestroyed && rb.gameObject != go) Deliver(rb.gameObject, other, enter);
+        }
+
+        private static void Deliver(GameObject go, Collider2D other, bool enter)
+        {
+            if (go.IsDestroyed) return;
+            var comps = go.components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not Behaviour b || !b.isActiveAndEnabled) continue;
+                try
+                {
+                    if (enter) { if (b.typeInfo.hasTriggerEnter2D) b.OnTriggerEnter2D(other); }
+                    else if (b.typeInfo.hasTriggerExit2D) b.OnTriggerExit2D(other);
+                }
+                catch (Exception ex) { Log.Exception(ex, b); }
+            }
+        }
+
+        private readonly record struct Pair(int count, Collider2D other);
+        private readonly record struct TriggerEvent(bool enter, Collider2D trigger, Collider2D other);
+    }
+}
