@@ -6,4 +6,20 @@ public sealed record AppOptions(
     int? Frames,
     string? DataDir,
     int? Seed,
-    Tarnwick.Engine.LogLevel LogLevel);
+    Tarnwick.Engine.LogLevel LogLevel)
+{
+    /// <summary>Window client size; portrait 540 × 960 unless <c>--window</c> says otherwise.</summary>
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
+    public bool FullScreen { get; init; }
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Where to save the last frame as a PNG, if anywhere.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Show the renderer's test card instead of the game.</summary>
+    public bool Demo { get; init; }
+}

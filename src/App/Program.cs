@@ -1,52 +1,163 @@
 using System.CommandLine;
 using Tarnwick.Engine;
+using Tarnwick.Engine.MonoGame;
 
 namespace Tarnwick.App;
 
 public static class Program
 {
+    /// <summary>Exit code when the window cannot be opened.</summary>
+    public const int ExitNoDisplay = 1;
+
+    /// <summary>Exit code when the game stopped on an error of its own.</summary>
+    public const int ExitCrashed = 2;
+
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no drawing, no sound)." };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames." };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder for the save file and preferences (default: $XDG_DATA_HOME/tarnwick)." };
-        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers, for repeatable runs." };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for the save file and preferences (default: $XDG_DATA_HOME/tarnwick).",
+            HelpName = "DIR",
+        };
+        var window = new Option<string?>("--window")
+        {
+            Description = "Window size in pixels, as WxH (default 540x960).",
+            HelpName = "WxH",
+        };
+        var fullScreen = new Option<bool>("--fullscreen") { Description = "Start full screen (F11 or Alt+Enter toggles)." };
+        var noVSync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh (for timing runs)." };
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Save the last frame drawn as a PNG file when the run ends.",
+            HelpName = "FILE",
+        };
+        var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers, for repeatable runs.", HelpName = "N" };
         var logLevel = new Option<LogLevel>("--log-level")
         {
             Description = "Least severe log messages shown: Info, Warning, Error or None.",
             DefaultValueFactory = _ => LogLevel.Info,
+            HelpName = "LEVEL",
         };
+        var demo = new Option<bool>("--demo") { Description = "Show the renderer's test card (shapes, a masked hole, text, UI) instead of the game." };
+
         frames.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int?>() is < 0) r.AddError("--frames must be zero or more.");
         });
+        window.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text is not null && !WindowSize.TryParse(text, out _, out _))
+                r.AddError($"--window takes WIDTHxHEIGHT in pixels, each {WindowSize.Min} to {WindowSize.Max} (for example 540x960); got '{text}'.");
+        });
 
         var root = new RootCommand("Tarnwick: a screw-and-plank physics puzzle.")
         {
-            headless, frames, dataDir, seed, logLevel,
+            headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, demo,
         };
-        root.SetAction(parse => Run(new AppOptions(
-            parse.GetValue(headless),
-            parse.GetValue(frames),
-            parse.GetValue(dataDir),
-            parse.GetValue(seed),
-            parse.GetValue(logLevel))));
+        root.Validators.Add(r =>
+        {
+            if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
+                r.AddError("--screenshot needs a window: it cannot be used with --headless.");
+        });
+        root.SetAction(parse =>
+        {
+            int w = 540, h = 960;
+            if (parse.GetValue(window) is { } size) WindowSize.TryParse(size, out w, out h);
+            return Run(new AppOptions(
+                parse.GetValue(headless),
+                parse.GetValue(frames),
+                parse.GetValue(dataDir),
+                parse.GetValue(seed),
+                parse.GetValue(logLevel))
+            {
+                WindowWidth = w,
+                WindowHeight = h,
+                FullScreen = parse.GetValue(fullScreen),
+                VSync = !parse.GetValue(noVSync),
+                Screenshot = parse.GetValue(screenshot),
+                Demo = parse.GetValue(demo),
+            });
+        });
         return root.Parse(args).Invoke();
     }
 
     public static int Run(AppOptions options)
     {
         Log.MinimumLevel = options.LogLevel;
-        if (!options.Headless)
+        try
         {
-            Console.Error.WriteLine("The window is not available in this build yet; run with --headless.");
-            return 1;
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
         }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return Crashed(e);
+        }
+    }
+
+    private static int RunHeadless(AppOptions options)
+    {
         using var host = new HeadlessHost();
-        if (options.DataDir is not null) Application.SetPersistentDataPath(options.DataDir);
-        if (options.Seed is int s) RandomSource.InitState(s);
+        Setup(options);
         int ran = host.RunFrames(options.Frames ?? int.MaxValue);
         Log.Info($"Ran {ran} frames headless.");
         return 0;
+    }
+
+    private static int RunWindow(AppOptions options)
+    {
+        using var host = new WindowHost(new WindowHostOptions
+        {
+            width = options.WindowWidth,
+            height = options.WindowHeight,
+            fullScreen = options.FullScreen,
+            vSync = options.VSync,
+            frames = options.Frames,
+            screenshotPath = options.Screenshot,
+            icon = AppIcon.Create(64),
+        });
+        Setup(options);
+        try
+        {
+            host.Run();
+        }
+        catch (DisplayUnavailableException e)
+        {
+            Console.Error.WriteLine($"Tarnwick could not open its window: {e.Message}");
+            var display = Environment.GetEnvironmentVariable("DISPLAY");
+            var where = string.IsNullOrEmpty(display) ? "DISPLAY or WAYLAND_DISPLAY is set" : $"DISPLAY={display} is reachable";
+            Console.Error.WriteLine($"Check that a desktop session is running ({where}), or run with --headless to play without a window.");
+            return ExitNoDisplay;
+        }
+        Log.Info($"Ran {host.FramesRun} frames in the window.");
+        return 0;
+    }
+
+    /// <summary>What both hosts do before the first frame: data folder, random seed, the first scene.</summary>
+    private static void Setup(AppOptions options)
+    {
+        if (options.DataDir is not null) Application.SetPersistentDataPath(options.DataDir);
+        if (options.Seed is int s) RandomSource.InitState(s);
+        SceneManager.RegisterScene(DemoScene.Name, DemoScene.Build);
+        SceneManager.LoadScene(DemoScene.Name);
+    }
+
+    private static int Crashed(Exception e)
+    {
+        string? report = null;
+        try
+        {
+            report = Path.Combine(Application.persistentDataPath, "crash.log");
+            File.WriteAllText(report, $"{DateTime.Now:O}\n{e}\n");
+        }
+        catch (Exception write) when (write is IOException or UnauthorizedAccessException)
+        {
+            report = null;
+        }
+        Console.Error.WriteLine($"Tarnwick stopped on an unexpected error: {e.Message}");
+        if (report is not null) Console.Error.WriteLine($"The details are in {report}.");
+        return ExitCrashed;
     }
 }

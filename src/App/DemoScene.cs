@@ -1,0 +1,104 @@
+using System.Numerics;
+using Tarnwick.Engine;
+
+namespace Tarnwick.App;
+
+/// <summary>
+/// The renderer's test card: a wooden board with planks, holes and screws, drawn from the
+/// procedural sprites. It is what the app shows until the game's own scenes take over, and the
+/// scene the app tests look at, so its layout is fixed: colours are at known places.
+/// </summary>
+public static class DemoScene
+{
+    public const string Name = "RendererDemo";
+
+    /// <summary>Pixels per world unit of the board's sprites.</summary>
+    private const float Ppu = 100f;
+
+    public static void Build()
+    {
+        Background();
+        Board();
+    }
+
+    private static SpriteRenderer SpriteObject(string name, Sprite sprite, Color color, int order, Vector3 position, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.transform.SetParent(parent, false);
+        go.transform.localPosition = position;
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = sprite;
+        sr.color = color;
+        sr.sortingOrder = order;
+        return sr;
+    }
+
+    private static void Background()
+    {
+        var bg = SpriteObject("Background", ProceduralSprites.VerticalGradient(ArtPalette.BackgroundTop, ArtPalette.BackgroundBottom), Color.white, -100, new Vector3(0, 0, 10));
+        bg.size = new Vector2(40, 40);
+    }
+
+    private static void Board()
+    {
+        var shadow = SpriteObject("BoardShadow", ProceduralSprites.Shadow(40, 24), ArtPalette.Shadow, -11, new Vector3(0, -0.12f, 1.1f));
+        shadow.size = new Vector2(5.2f + 0.48f, 6.4f + 0.48f);
+        var board = SpriteObject("Board", ProceduralSprites.RoundedRect(40), ArtPalette.Wood, -10, new Vector3(0, 0, 1));
+        board.size = new Vector2(5.2f, 6.4f);
+
+        var hole = ProceduralSprites.Circle(44);
+        var rim = ProceduralSprites.Ring(52, 6);
+        Span<Vector2> holes = [new(-1.6f, 2.2f), new(1.6f, 2.2f), new(-1.6f, -0.4f), new(1.6f, -0.4f), new(0f, -2.4f)];
+        foreach (var p in holes)
+        {
+            SpriteObject("BaseHole", hole, ArtPalette.WoodDark * new Color(0.55f, 0.55f, 0.55f), -9, new Vector3(p, 0.9f));
+            SpriteObject("BaseHoleRim", rim, ArtPalette.WoodDark, -8, new Vector3(p, 0.9f));
+        }
+
+        Plank("PlankRed", ArtPalette.Red, 0, new Vector2(0, 2.2f), 0f, 3.6f);
+        Plank("PlankBlue", ArtPalette.Blue, 2, new Vector2(0, -0.4f), 0f, 3.6f);
+        Plank("PlankGold", ArtPalette.Gold, 4, new Vector2(-0.8f, -1.4f), 51.3f, 2.6f);
+
+        foreach (var p in holes[..4]) Screw(p);
+    }
+
+    /// <summary>A straight plank with round ends, from the same kind of outline a collider takes.</summary>
+    private static void Plank(string name, Color color, int order, Vector2 center, float degrees, float length)
+    {
+        const float thickness = 0.7f;
+        var outline = StadiumOutline(length, thickness, 12);
+        var root = new GameObject(name);
+        root.transform.localPosition = new Vector3(center, -0.01f * (order + 1));
+        root.transform.localEulerAngles = new Vector3(0, 0, degrees);
+        var shadow = SpriteObject(name + "Shadow", ProceduralSprites.PolygonShadow([outline], Ppu, 0.08f), ArtPalette.Shadow, order, new Vector3(0.03f, -0.07f, 0.001f), root.transform);
+        shadow.sortingOrder = order;
+        SpriteObject(name + "Body", ProceduralSprites.Polygon([outline], Ppu), color, order, Vector3.Zero, root.transform);
+        SpriteObject(name + "Edge", ProceduralSprites.PolygonOutline([outline], Ppu, 0.05f), color * new Color(0.8f, 0.8f, 0.8f), order, Vector3.Zero, root.transform);
+    }
+
+    private static void Screw(Vector2 p)
+    {
+        var head = SpriteObject("Screw", ProceduralSprites.Circle(40), ArtPalette.Steel, 50, new Vector3(p, 0));
+        SpriteObject("ScrewRim", ProceduralSprites.Ring(40, 4), ArtPalette.SteelDark, 51, Vector3.Zero, head.transform);
+        var slot = SpriteObject("ScrewSlot", ProceduralSprites.RoundedRect(3), ArtPalette.SteelDark, 52, Vector3.Zero, head.transform);
+        slot.size = new Vector2(0.26f, 0.06f);
+        slot.transform.localEulerAngles = new Vector3(0, 0, 30);
+        var slot2 = SpriteObject("ScrewSlot", ProceduralSprites.RoundedRect(3), ArtPalette.SteelDark, 52, Vector3.Zero, head.transform);
+        slot2.size = new Vector2(0.26f, 0.06f);
+        slot2.transform.localEulerAngles = new Vector3(0, 0, 120);
+    }
+
+    /// <summary>A rectangle with semicircular ends, centred on the origin, counter-clockwise.</summary>
+    public static Vector2[] StadiumOutline(float length, float thickness, int pointsPerEnd)
+    {
+        float r = thickness * 0.5f, half = length * 0.5f - r;
+        var points = new Vector2[pointsPerEnd * 2];
+        for (int i = 0; i < pointsPerEnd; i++)
+        {
+            float a = -MathF.PI / 2f + MathF.PI * i / (pointsPerEnd - 1);
+            points[i] = new Vector2(half + r * MathF.Cos(a), r * MathF.Sin(a));
+            points[pointsPerEnd + i] = new Vector2(-half - r * MathF.Cos(a), -r * MathF.Sin(a));
+        }
+        return points;
+    }
+}

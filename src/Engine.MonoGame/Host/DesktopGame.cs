@@ -1,0 +1,218 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+
+namespace Tarnwick.Engine.MonoGame;
+
+/// <summary>
+/// The MonoGame side of <see cref="WindowHost"/>: owns the window and graphics device, runs one
+/// engine frame per tick (in <see cref="Update"/>), draws it in <see cref="Draw"/>, and turns window
+/// events (focus, minimise, resize, close) into the engine's notifications.
+/// </summary>
+internal sealed class DesktopGame : Game, IRenderer
+{
+    private readonly WindowHost host;
+    private readonly GraphicsDeviceManager graphics;
+    private MonoGameRenderer? renderer;
+    private RenderTarget2D? captureTarget;
+    private SpriteBatch? blit;
+    private bool frameReady;
+    private bool minimised;
+    private bool wasF11Down;
+    private bool resizing;
+    private long lastTick;
+
+    public DesktopGame(WindowHost host)
+    {
+        this.host = host;
+        var o = host.Options;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = o.width,
+            PreferredBackBufferHeight = o.height,
+            // The stencil holds sprite masks; multisampling is off (Xvfb refuses it) and edges are
+            // anti-aliased in the textures instead.
+            PreferredDepthStencilFormat = DepthFormat.Depth24Stencil8,
+            PreferMultiSampling = false,
+            SynchronizeWithVerticalRetrace = o.vSync,
+            IsFullScreen = o.fullScreen,
+            HardwareModeSwitch = false,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        InactiveSleepTime = TimeSpan.Zero;
+        Window.AllowUserResizing = true;
+        Window.Title = o.title;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Activated += (_, _) => Application.NotifyFocus(true);
+        Deactivated += (_, _) => Application.NotifyFocus(false);
+        Exiting += (_, _) => host.OnExiting();
+    }
+
+    /// <summary>True once the graphics device exists: failures before this mean "no display".</summary>
+    public bool DeviceReady { get; private set; }
+
+    public int FramesRun { get; private set; }
+
+    public MonoGameRenderer? Renderer => renderer;
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        if (host.Options.icon is { pixels: not null } icon) Sdl.SetWindowIcon(Window.Handle, icon.pixels, icon.width, icon.height);
+        ReportSize();
+        DeviceReady = true;
+    }
+
+    protected override void LoadContent()
+    {
+        renderer = new MonoGameRenderer(GraphicsDevice);
+        blit = new SpriteBatch(GraphicsDevice);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        PollWindowState();
+        PollShortcuts();
+        if (Application.quitRequested)
+        {
+            Exit();
+            return;
+        }
+        WaitForTargetFrameRate();
+        host.Runtime.RunFrame(this);
+        base.Update(gameTime);
+    }
+
+    /// <summary>The engine's end of frame: remember to draw; <see cref="Draw"/> does the work.</summary>
+    void IRenderer.Render() => frameReady = true;
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (!frameReady || renderer is null) return;
+        frameReady = false;
+        var pp = GraphicsDevice.PresentationParameters;
+        int w = host.Options.screenshotPath is null ? pp.BackBufferWidth : Screen.width;
+        int h = host.Options.screenshotPath is null ? pp.BackBufferHeight : Screen.height;
+        if (host.Options.screenshotPath is not null)
+        {
+            // Drawn into a target of the window's size so the last frame can be saved, and so the
+            // offscreen video driver (whose back buffer never resizes) gives the same image.
+            if (captureTarget is null || captureTarget.Width != w || captureTarget.Height != h)
+            {
+                captureTarget?.Dispose();
+                captureTarget = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+            }
+            renderer.Draw(captureTarget, w, h);
+            GraphicsDevice.SetRenderTarget(null);
+            GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
+            blit!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+            blit.Draw(captureTarget, new Microsoft.Xna.Framework.Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight), Microsoft.Xna.Framework.Color.White);
+            blit.End();
+        }
+        else
+        {
+            renderer.Draw(null, w, h);
+        }
+        base.Draw(gameTime);
+        FramesRun++;
+        if (FramesRun == 1) host.OnFirstFrame();
+        if (host.Options.frames is int limit && FramesRun >= limit) Exit();
+    }
+
+    /// <summary>Saves the last frame drawn (the capture target) as a PNG.</summary>
+    public void SaveScreenshot(string path)
+    {
+        if (captureTarget is null) throw new InvalidOperationException("No frame was drawn, so there is nothing to save.");
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var stream = File.Create(path);
+        captureTarget.SaveAsPng(stream, captureTarget.Width, captureTarget.Height);
+    }
+
+    private void OnClientSizeChanged(object? sender, EventArgs e)
+    {
+        if (resizing) return;
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        resizing = true;
+        try
+        {
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.ApplyChanges();
+        }
+        finally
+        {
+            resizing = false;
+        }
+        ReportSize();
+    }
+
+    private void ReportSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        // The offscreen driver keeps its first surface: report the size that was asked for.
+        bool offscreen = host.Offscreen;
+        int w = offscreen ? host.Options.width : pp.BackBufferWidth;
+        int h = offscreen ? host.Options.height : pp.BackBufferHeight;
+        Screen.SetSize(w, h);
+        Screen.fullScreen = graphics.IsFullScreen;
+    }
+
+    private void PollWindowState()
+    {
+        uint flags = Sdl.GetWindowFlags(Window.Handle);
+        bool nowMinimised = (flags & (Sdl.WindowMinimized | Sdl.WindowHidden)) != 0 && !host.Offscreen;
+        if (nowMinimised != minimised)
+        {
+            minimised = nowMinimised;
+            Application.NotifyPause(minimised);
+        }
+        if (Screen.fullScreen != graphics.IsFullScreen) ToggleFullScreen();
+    }
+
+    private void PollShortcuts()
+    {
+        if (!IsActive) return;
+        var keys = Keyboard.GetState();
+        bool f11 = keys.IsKeyDown(Keys.F11);
+        bool altEnter = keys.IsKeyDown(Keys.Enter) && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt));
+        bool down = f11 || altEnter;
+        if (down && !wasF11Down)
+        {
+            Screen.fullScreen = !graphics.IsFullScreen;
+            ToggleFullScreen();
+        }
+        wasF11Down = down;
+    }
+
+    private void ToggleFullScreen()
+    {
+        graphics.ToggleFullScreen();
+        ReportSize();
+    }
+
+    private void WaitForTargetFrameRate()
+    {
+        int target = Application.targetFrameRate;
+        long now = Stopwatch.GetTimestamp();
+        if (target > 0 && !graphics.SynchronizeWithVerticalRetrace && lastTick != 0)
+        {
+            double remaining = 1.0 / target - Stopwatch.GetElapsedTime(lastTick, now).TotalSeconds;
+            if (remaining > 0.001) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.0005));
+            now = Stopwatch.GetTimestamp();
+        }
+        lastTick = now;
+    }
+
+    protected override void UnloadContent()
+    {
+        captureTarget?.Dispose();
+        blit?.Dispose();
+        renderer?.Dispose();
+        base.UnloadContent();
+    }
+}

@@ -1,0 +1,110 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace Tarnwick.Engine.MonoGame;
+
+/// <summary>
+/// The few SDL calls MonoGame does not expose: the video-driver hint (set before MonoGame starts
+/// SDL), window flags for minimise detection, and the window icon. Binds to the SDL library that
+/// ships with MonoGame.
+/// </summary>
+internal static partial class Sdl
+{
+    private const string Lib = "SDL2";
+
+    public const uint WindowMinimized = 0x40;
+    public const uint WindowHidden = 0x08;
+
+    static Sdl()
+    {
+        NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);
+    }
+
+    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
+    {
+        if (name != Lib) return IntPtr.Zero;
+        string file = OperatingSystem.IsWindows() ? "SDL2.dll"
+            : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib"
+            : "libSDL2-2.0.so.0";
+        if (NativeLibrary.TryLoad(file, assembly, path, out var handle)) return handle;
+        var local = Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", file);
+        return NativeLibrary.TryLoad(local, out handle) ? handle : IntPtr.Zero;
+    }
+
+    [LibraryImport(Lib, EntryPoint = "SDL_SetHint", StringMarshalling = StringMarshalling.Utf8)]
+    [return: MarshalAs(UnmanagedType.I4)]
+    private static partial int SetHintNative(string name, string value);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_GetCurrentVideoDriver")]
+    private static partial IntPtr GetCurrentVideoDriverNative();
+
+    [LibraryImport(Lib, EntryPoint = "SDL_GetError")]
+    private static partial IntPtr GetErrorNative();
+
+    [LibraryImport(Lib, EntryPoint = "SDL_GetWindowFlags")]
+    private static partial uint GetWindowFlagsNative(IntPtr window);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_CreateRGBSurfaceFrom")]
+    private static partial IntPtr CreateRgbSurfaceFrom(IntPtr pixels, int width, int height, int depth, int pitch,
+        uint rmask, uint gmask, uint bmask, uint amask);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_SetWindowIcon")]
+    private static partial void SetWindowIconNative(IntPtr window, IntPtr surface);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_FreeSurface")]
+    private static partial void FreeSurface(IntPtr surface);
+
+    /// <summary>Sets an SDL hint; false when SDL cannot be loaded.</summary>
+    public static bool SetHint(string name, string value)
+    {
+        try { return SetHintNative(name, value) != 0; }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    /// <summary>The video driver SDL started with ("x11", "wayland", "offscreen"…), or null.</summary>
+    public static string? CurrentVideoDriver()
+    {
+        try { return Marshal.PtrToStringUTF8(GetCurrentVideoDriverNative()); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
+
+    /// <summary>SDL's last error message, or null when there is none.</summary>
+    public static string? LastError()
+    {
+        try
+        {
+            var text = Marshal.PtrToStringUTF8(GetErrorNative());
+            return string.IsNullOrWhiteSpace(text) ? null : text.Trim();
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
+
+    public static uint GetWindowFlags(IntPtr window)
+    {
+        if (window == IntPtr.Zero) return 0;
+        try { return GetWindowFlagsNative(window); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return 0; }
+    }
+
+    /// <summary>Sets the window icon from RGBA pixels (row 0 at the top); SDL copies them.</summary>
+    public static unsafe void SetWindowIcon(IntPtr window, Color32[] pixels, int width, int height)
+    {
+        if (window == IntPtr.Zero) return;
+        try
+        {
+            fixed (Color32* p = pixels)
+            {
+                // Byte order R, G, B, A in memory: little-endian masks.
+                var surface = CreateRgbSurfaceFrom((IntPtr)p, width, height, 32, width * 4,
+                    0x000000FF, 0x0000FF00, 0x00FF0000, 0xFF000000);
+                if (surface == IntPtr.Zero) return;
+                SetWindowIconNative(window, surface);
+                FreeSurface(surface);
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Warning($"Could not set the window icon: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+
+namespace Tarnwick.Engine.MonoGame;
+
+/// <summary>
+/// Runs the engine in a real desktop window: the same frame loop as the headless host
+/// (<see cref="EngineRuntime.RunFrame"/>), fed by the wall clock, drawn by the MonoGame renderer.
+/// Creating the host makes a fresh runtime current, so scenes can be set up before
+/// <see cref="Run"/> opens the window.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private DesktopGame? game;
+    private bool disposed;
+
+    public WindowHost(WindowHostOptions options)
+    {
+        if (options.width <= 0 || options.height <= 0) throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive size.");
+        Options = options;
+        Runtime = new EngineRuntime(new StopwatchClock());
+        Runtime.MakeCurrent();
+        Screen.SetSize(options.width, options.height);
+        Screen.fullScreen = options.fullScreen;
+    }
+
+    public WindowHostOptions Options { get; }
+
+    public EngineRuntime Runtime { get; }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesRun => game?.FramesRun ?? 0;
+
+    /// <summary>Time from the process start to the first presented frame, once there was one.</summary>
+    public TimeSpan? FirstFrameAfter { get; private set; }
+
+    /// <summary>True when SDL was told to draw with no display server (the offscreen video driver).</summary>
+    public bool Offscreen => string.Equals(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"), "offscreen", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The renderer, once the window is open (null before <see cref="Run"/>).</summary>
+    public MonoGameRenderer? Renderer => game?.Renderer;
+
+    /// <summary>
+    /// Opens the window and runs frames until it closes, the game quits or the frame limit is reached;
+    /// then sends the quit notification and saves the screenshot if one was asked for.
+    /// </summary>
+    /// <exception cref="DisplayUnavailableException">No window or graphics device could be opened.</exception>
+    public void Run()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (game is not null) throw new InvalidOperationException("The window host runs once.");
+        ChooseVideoDriver();
+        try
+        {
+            game = new DesktopGame(this);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new DisplayUnavailableException(Describe(e), e);
+        }
+        try
+        {
+            game.Run();
+        }
+        catch (Exception e) when (!game.DeviceReady && e is not OutOfMemoryException)
+        {
+            throw new DisplayUnavailableException(Describe(e), e);
+        }
+        finally
+        {
+            Application.NotifyQuitting();
+        }
+    }
+
+    /// <summary>
+    /// SDL falls back to its offscreen driver when no display answers, which would run a window
+    /// nobody sees. Only the drivers that show a window are allowed, unless the environment names
+    /// one in SDL_VIDEODRIVER (which SDL reads itself).
+    /// </summary>
+    private static void ChooseVideoDriver()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
+        bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (!x11 && !wayland) throw new DisplayUnavailableException("no display server was found (neither DISPLAY nor WAYLAND_DISPLAY is set)");
+        Sdl.SetHint("SDL_VIDEODRIVER", x11 && wayland ? "x11,wayland" : x11 ? "x11" : "wayland");
+    }
+
+    internal void OnFirstFrame()
+    {
+        FirstFrameAfter = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info($"First frame presented after {FirstFrameAfter.Value.TotalMilliseconds:F0} ms.");
+    }
+
+    internal void OnExiting()
+    {
+        if (Options.screenshotPath is { } path && game is { FramesRun: > 0 })
+        {
+            game.SaveScreenshot(path);
+            Log.Info($"Saved the last frame to {path}.");
+        }
+        Application.NotifyQuitting();
+    }
+
+    private static string Describe(Exception e)
+    {
+        var message = e.Message.Trim().TrimEnd('!', '.');
+        if (e is DllNotFoundException) return $"a library the window needs is missing ({message})";
+        if (string.IsNullOrEmpty(message)) message = e.GetType().Name;
+        var sdl = Sdl.LastError();
+        return sdl is null || message.Contains(sdl, StringComparison.Ordinal) ? message : $"{message} ({sdl})";
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        game?.Dispose();
+        game = null;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Tarnwick.Engine.MonoGame;
+
+/// <summary>How the desktop window opens and when the run ends.</summary>
+public sealed class WindowHostOptions
+{
+    /// <summary>Client size in pixels; the game is portrait, so the default is 540 × 960.</summary>
+    public int width { get; set; } = 540;
+
+    public int height { get; set; } = 960;
+
+    public bool fullScreen { get; set; }
+
+    /// <summary>Wait for the display's refresh before presenting (no tearing, no busy loop).</summary>
+    public bool vSync { get; set; } = true;
+
+    public string title { get; set; } = Application.productName;
+
+    /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? frames { get; set; }
+
+    /// <summary>Save the last frame drawn as a PNG here when the run ends.</summary>
+    public string? screenshotPath { get; set; }
+
+    /// <summary>The window icon (its pixels are used once, at start).</summary>
+    public Texture? icon { get; set; }
+}

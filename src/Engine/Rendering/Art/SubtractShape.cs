@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Tarnwick.Engine;
+
+/// <summary>The first shape with the second cut out of it.</summary>
+public readonly struct SubtractShape<TA, TB>(TA a, TB b) : IShape where TA : struct, IShape where TB : struct, IShape
+{
+    private readonly TA a = a;
+    private readonly TB b = b;
+
+    public Rect Bounds => a.Bounds;
+
+    public float Distance(Vector2 p) => MathF.Max(a.Distance(p), -b.Distance(p));
+}
