@@ -15,6 +15,31 @@ public static class DemoScene
     /// <summary>Pixels per world unit of the board's sprites.</summary>
     private const float Ppu = 100f;
 
+    /// <summary>Half the view's height in world units: the board fills the portrait window.</summary>
+    public const float OrthographicSize = 5f;
+
+    private static readonly Color HoleColor = ArtPalette.WoodDark * new Color(0.55f, 0.55f, 0.55f);
+
+    /// <summary>Places whose colour the scene fixes, in world units, for tests that look at a frame.</summary>
+    public static IReadOnlyList<(string what, Vector2 world, Color color)> Landmarks { get; } =
+    [
+        ("background", new Vector2(0, 4.75f), Color.Lerp(ArtPalette.BackgroundTop, ArtPalette.BackgroundBottom, 0.025f)),
+        ("board", new Vector2(0, 0.9f), ArtPalette.Wood),
+        ("red plank", new Vector2(0, 2.2f), ArtPalette.Red),
+        ("blue plank", new Vector2(1.0f, -0.4f), ArtPalette.Blue),
+        ("gold plank", new Vector2(-0.8f, -1.4f), ArtPalette.Gold),
+        ("screw head", new Vector2(1.6f, 2.32f), ArtPalette.Steel),
+        ("empty hole", new Vector2(0, -2.4f), HoleColor),
+    ];
+
+    /// <summary>Where a world point lands in a frame of the given size (pixels, y down).</summary>
+    public static (int x, int y) ToPixel(Vector2 world, int width, int height)
+    {
+        float aspect = width / (float)height;
+        float halfWidth = OrthographicSize * aspect;
+        return ((int)((world.X + halfWidth) / (2f * halfWidth) * width), (int)((OrthographicSize - world.Y) / (2f * OrthographicSize) * height));
+    }
+
     public static void Build()
     {
         Background();
@@ -35,8 +60,9 @@ public static class DemoScene
 
     private static void Background()
     {
+        // Exactly as tall as the view, so the gradient runs from the top of the window to its bottom.
         var bg = SpriteObject("Background", ProceduralSprites.VerticalGradient(ArtPalette.BackgroundTop, ArtPalette.BackgroundBottom), Color.white, -100, new Vector3(0, 0, 10));
-        bg.size = new Vector2(40, 40);
+        bg.size = new Vector2(OrthographicSize * 4f, OrthographicSize * 2f);
     }
 
     private static void Board()
@@ -51,7 +77,7 @@ public static class DemoScene
         Span<Vector2> holes = [new(-1.6f, 2.2f), new(1.6f, 2.2f), new(-1.6f, -0.4f), new(1.6f, -0.4f), new(0f, -2.4f)];
         foreach (var p in holes)
         {
-            SpriteObject("BaseHole", hole, ArtPalette.WoodDark * new Color(0.55f, 0.55f, 0.55f), -9, new Vector3(p, 0.9f));
+            SpriteObject("BaseHole", hole, HoleColor, -9, new Vector3(p, 0.9f));
             SpriteObject("BaseHoleRim", rim, ArtPalette.WoodDark, -8, new Vector3(p, 0.9f));
         }
 

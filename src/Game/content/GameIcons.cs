@@ -194,12 +194,12 @@ public static class GameIcons
 
     private static void Hammer(ArtCanvas c)
     {
-        var pivot = V(50, 50);
+        var pivot = V(50, 56);
         const float turn = -40f;
-        c.Fill(new RotatedShape<RoundedRectShape>(Box(44, 34, 12, 60, 6), pivot, turn), White);
-        c.Fill(new RotatedShape<RoundedRectShape>(Box(18, 12, 58, 26, 6), pivot, turn), White);
+        c.Fill(new RotatedShape<RoundedRectShape>(Box(44, 36, 12, 56, 6), pivot, turn), White);
+        c.Fill(new RotatedShape<RoundedRectShape>(Box(20, 18, 54, 24, 6), pivot, turn), White);
         c.Fill(new RotatedShape<OffsetShape<PolygonShape>>(
-            new OffsetShape<PolygonShape>(new PolygonShape([V(74, 15), V(90, 8), V(86, 34), V(74, 34)]), 2f), pivot, turn), White);
+            new OffsetShape<PolygonShape>(new PolygonShape([V(72, 21), V(84, 18), V(82, 38), V(72, 38)]), 2f), pivot, turn), White);
     }
 
     private static void Drill(ArtCanvas c)
@@ -215,12 +215,12 @@ public static class GameIcons
     {
         var pivot = V(50, 50);
         const float turn = 40f;
-        c.Fill(new RotatedShape<RoundedRectShape>(Box(37, 4, 26, 40, 11), pivot, turn), White);
-        c.Fill(new RotatedShape<RoundedRectShape>(Box(43, 42, 14, 8, 2), pivot, turn), White);
-        c.Fill(new RotatedShape<RoundedRectShape>(Box(46, 48, 8, 34, 3), pivot, turn), White);
+        c.Fill(new RotatedShape<RoundedRectShape>(Box(34, 2, 32, 44, 13), pivot, turn), White);
+        c.Fill(new RotatedShape<RoundedRectShape>(Box(41, 44, 18, 9, 3), pivot, turn), White);
+        c.Fill(new RotatedShape<RoundedRectShape>(Box(45, 50, 10, 32, 3), pivot, turn), White);
         c.Fill(new RotatedShape<OffsetShape<PolygonShape>>(
-            new OffsetShape<PolygonShape>(new PolygonShape([V(46, 80), V(54, 80), V(52, 94), V(48, 94)]), 1f), pivot, turn), White);
-        c.Erase(new RotatedShape<CapsuleShape>(new CapsuleShape(V(45, 14), V(45, 34), 2.5f), pivot, turn));
-        c.Erase(new RotatedShape<CapsuleShape>(new CapsuleShape(V(55, 14), V(55, 34), 2.5f), pivot, turn));
+            new OffsetShape<PolygonShape>(new PolygonShape([V(45, 80), V(55, 80), V(53, 95), V(47, 95)]), 1f), pivot, turn), White);
+        c.Erase(new RotatedShape<CapsuleShape>(new CapsuleShape(V(44, 12), V(44, 36), 3f), pivot, turn));
+        c.Erase(new RotatedShape<CapsuleShape>(new CapsuleShape(V(56, 12), V(56, 36), 3f), pivot, turn));
     }
 }
