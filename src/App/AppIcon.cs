@@ -10,12 +10,12 @@ public static class AppIcon
     {
         var c = new ArtCanvas(size, size, size / 100f);
         var center = new Vector2(50, 50);
-        c.Fill(new RoundedRectShape(new Rect(4, 4, 92, 92), 22), ArtPalette.Blue);
-        c.Fill(new CircleShape(new Vector2(50, 53), 31), ArtPalette.Shadow);
-        c.Fill(new CircleShape(center, 30), ArtPalette.Steel);
-        c.Fill(new RingShape(center, 28, 4), ArtPalette.SteelDark);
-        c.Fill(new CapsuleShape(new Vector2(36, 36), new Vector2(64, 64), 5), ArtPalette.SteelDark);
-        c.Fill(new CapsuleShape(new Vector2(64, 36), new Vector2(36, 64), 5), ArtPalette.SteelDark);
+        c.Fill(new RoundedRectSdf(new Rect(4, 4, 92, 92), 22), ArtPalette.Blue);
+        c.Fill(new CircleSdf(new Vector2(50, 53), 31), ArtPalette.Shadow);
+        c.Fill(new CircleSdf(center, 30), ArtPalette.Steel);
+        c.Fill(new RingSdf(center, 28, 4), ArtPalette.SteelDark);
+        c.Fill(new CapsuleSdf(new Vector2(36, 36), new Vector2(64, 64), 5), ArtPalette.SteelDark);
+        c.Fill(new CapsuleSdf(new Vector2(64, 36), new Vector2(36, 64), 5), ArtPalette.SteelDark);
         return c.ToTexture("AppIcon");
     }
 }

@@ -32,17 +32,17 @@ public sealed class ArtCanvas
     public float unitScale { get; }
 
     /// <summary>Paints the shape in <paramref name="color"/> over what is there.</summary>
-    public void Fill<T>(in T shape, Color color) where T : struct, IShape => Paint(shape, color, 0f, false);
+    public void Fill<T>(in T shape, Color color) where T : struct, ISdf => Paint(shape, color, 0f, false);
 
     /// <summary>
     /// Paints the shape with an edge blurred over <paramref name="softness"/> units on each side of
     /// the outline (a soft shadow or glow); 0 is the normal one-pixel ramp.
     /// </summary>
-    public void FillSoft<T>(in T shape, Color color, float softness) where T : struct, IShape
+    public void FillSoft<T>(in T shape, Color color, float softness) where T : struct, ISdf
         => Paint(shape, color, MathF.Max(0f, softness), false);
 
     /// <summary>Cuts the shape out of what is painted (anti-aliased): holes, notches, keyholes.</summary>
-    public void Erase<T>(in T shape) where T : struct, IShape => Paint(shape, default, 0f, true);
+    public void Erase<T>(in T shape) where T : struct, ISdf => Paint(shape, default, 0f, true);
 
     /// <summary>Coverage of one pixel centre for a distance in pixels, with a ramp half-width in pixels.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -54,7 +54,7 @@ public sealed class ArtCanvas
         return t * t * (3f - 2f * t);
     }
 
-    private void Paint<T>(in T shape, Color color, float softness, bool erase) where T : struct, IShape
+    private void Paint<T>(in T shape, Color color, float softness, bool erase) where T : struct, ISdf
     {
         float s = unitScale;
         float softPx = softness * s;

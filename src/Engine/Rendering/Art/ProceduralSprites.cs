@@ -27,7 +27,7 @@ public static class ProceduralSprites
             int border = (int)MathF.Ceiling(radius) + 1;
             int size = border * 2 + 2;
             var canvas = new ArtCanvas(size, size);
-            canvas.Fill(new RoundedRectShape(new Rect(1, 1, size - 2, size - 2), radius), Color.white);
+            canvas.Fill(new RoundedRectSdf(new Rect(1, 1, size - 2, size - 2), radius), Color.white);
             return Sliced(canvas, border, pixelsPerUnit, $"RoundedRect{radius}");
         });
 
@@ -39,9 +39,9 @@ public static class ProceduralSprites
             int size = border * 2 + 2;
             var canvas = new ArtCanvas(size, size);
             var outer = new Rect(1, 1, size - 2, size - 2);
-            canvas.Fill(new RoundedRectShape(outer, radius), Color.white);
+            canvas.Fill(new RoundedRectSdf(outer, radius), Color.white);
             var inner = new Rect(outer.x + stroke, outer.y + stroke, outer.width - stroke * 2f, outer.height - stroke * 2f);
-            canvas.Erase(new RoundedRectShape(inner, MathF.Max(0f, radius - stroke)));
+            canvas.Erase(new RoundedRectSdf(inner, MathF.Max(0f, radius - stroke)));
             return Sliced(canvas, border, pixelsPerUnit, $"RoundedRectOutline{radius}x{stroke}");
         });
 
@@ -56,7 +56,7 @@ public static class ProceduralSprites
             int border = (int)MathF.Ceiling(radius) + pad * 2;
             int size = border * 2 + 2;
             var canvas = new ArtCanvas(size, size);
-            canvas.FillSoft(new RoundedRectShape(new Rect(pad, pad, size - pad * 2, size - pad * 2), radius + softness * 0.5f), Color.white, softness * 0.5f);
+            canvas.FillSoft(new RoundedRectSdf(new Rect(pad, pad, size - pad * 2, size - pad * 2), radius + softness * 0.5f), Color.white, softness * 0.5f);
             return Sliced(canvas, border, pixelsPerUnit, $"Shadow{radius}x{softness}");
         });
 
@@ -66,7 +66,7 @@ public static class ProceduralSprites
         {
             int size = diameter + 2;
             var canvas = new ArtCanvas(size, size);
-            canvas.Fill(new CircleShape(new Vector2(size * 0.5f), diameter * 0.5f), Color.white);
+            canvas.Fill(new CircleSdf(new Vector2(size * 0.5f), diameter * 0.5f), Color.white);
             return Sprite.Create(canvas.ToTexture($"Circle{diameter}"), pixelsPerUnit, default, $"Circle{diameter}");
         });
 
@@ -76,7 +76,7 @@ public static class ProceduralSprites
         {
             int size = diameter + 2;
             var canvas = new ArtCanvas(size, size);
-            canvas.Fill(new RingShape(new Vector2(size * 0.5f), (diameter - stroke) * 0.5f, stroke), Color.white);
+            canvas.Fill(new RingSdf(new Vector2(size * 0.5f), (diameter - stroke) * 0.5f, stroke), Color.white);
             return Sprite.Create(canvas.ToTexture($"Ring{diameter}"), pixelsPerUnit, default, $"Ring{diameter}x{stroke}");
         });
 
@@ -90,7 +90,7 @@ public static class ProceduralSprites
             int size = diameter + 2;
             var canvas = new ArtCanvas(size, size);
             float r = diameter * 0.5f;
-            canvas.FillSoft(new CircleShape(new Vector2(size * 0.5f), r * 0.5f), Color.white, r * 0.5f);
+            canvas.FillSoft(new CircleSdf(new Vector2(size * 0.5f), r * 0.5f), Color.white, r * 0.5f);
             return Sprite.Create(canvas.ToTexture($"SoftDot{diameter}"), pixelsPerUnit, default, $"SoftDot{diameter}");
         });
 
@@ -117,21 +117,21 @@ public static class ProceduralSprites
     public static Sprite Polygon(IReadOnlyList<Vector2[]> contours, float pixelsPerUnit, float grow = 0f, string name = "Polygon")
         => FromContours(contours, pixelsPerUnit, grow, name, (canvas, shape) =>
         {
-            if (grow != 0f) canvas.Fill(new OffsetShape<PolygonShape>(shape, grow), Color.white);
+            if (grow != 0f) canvas.Fill(new OffsetSdf<PolygonSdf>(shape, grow), Color.white);
             else canvas.Fill(shape, Color.white);
         });
 
     /// <summary>The edge of <see cref="Polygon"/> as a line <paramref name="stroke"/> world units wide, centred on it.</summary>
     public static Sprite PolygonOutline(IReadOnlyList<Vector2[]> contours, float pixelsPerUnit, float stroke, string name = "PolygonOutline")
         => FromContours(contours, pixelsPerUnit, stroke * 0.5f, name,
-            (canvas, shape) => canvas.Fill(new StrokeShape<PolygonShape>(shape, stroke), Color.white));
+            (canvas, shape) => canvas.Fill(new StrokeSdf<PolygonSdf>(shape, stroke), Color.white));
 
     /// <summary>A blurred copy of <see cref="Polygon"/> for a drop shadow; the blur spreads <paramref name="softness"/> units.</summary>
     public static Sprite PolygonShadow(IReadOnlyList<Vector2[]> contours, float pixelsPerUnit, float softness, string name = "PolygonShadow")
         => FromContours(contours, pixelsPerUnit, softness, name,
             (canvas, shape) => canvas.FillSoft(shape, Color.white, softness));
 
-    private static Sprite FromContours(IReadOnlyList<Vector2[]> contours, float pixelsPerUnit, float extra, string name, Action<ArtCanvas, PolygonShape> paint)
+    private static Sprite FromContours(IReadOnlyList<Vector2[]> contours, float pixelsPerUnit, float extra, string name, Action<ArtCanvas, PolygonSdf> paint)
     {
         if (contours.Count == 0) throw new ArgumentException("No contours to draw.", nameof(contours));
         if (!(pixelsPerUnit > 0f)) throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit));
@@ -158,7 +158,7 @@ public static class ProceduralSprites
             flipped[i] = dst;
         }
         var canvas = new ArtCanvas(width, height, pixelsPerUnit);
-        paint(canvas, new PolygonShape(flipped));
+        paint(canvas, new PolygonSdf(flipped));
         var pivot = new Vector2(-left * pixelsPerUnit / width, 1f - top * pixelsPerUnit / height);
         return new Sprite(canvas.ToTexture(name), new Rect(0, 0, width, height), pivot, pixelsPerUnit, default, name);
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tarnwick.Engine;
 
 /// <summary>Another shape grown by <c>amount</c> (shrunk when negative); growing rounds its corners.</summary>
-public readonly struct OffsetShape<T>(T inner, float amount) : IShape where T : struct, IShape
+public readonly struct OffsetSdf<T>(T inner, float amount) : ISdf where T : struct, ISdf
 {
     private readonly T inner = inner;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tarnwick.Engine;
 
 /// <summary>The first shape with the second cut out of it.</summary>
-public readonly struct SubtractShape<TA, TB>(TA a, TB b) : IShape where TA : struct, IShape where TB : struct, IShape
+public readonly struct SubtractSdf<TA, TB>(TA a, TB b) : ISdf where TA : struct, ISdf where TB : struct, ISdf
 {
     private readonly TA a = a;
     private readonly TB b = b;

@@ -5,7 +5,7 @@ namespace Tarnwick.Engine;
 /// <see cref="ArtCanvas"/>. Shapes are structs so the canvas's per-pixel loop is specialised and
 /// inlined for each one.
 /// </summary>
-public interface IShape
+public interface ISdf
 {
     /// <summary>Bounds of the inside (distance ≤ 0) in canvas units, y down.</summary>
     Rect Bounds { get; }

@@ -6,12 +6,12 @@ namespace Tarnwick.Engine;
 /// One or more closed outlines filled by the even-odd rule, so an inner contour makes a hole
 /// (a donut is two circles of points). Cost per pixel grows with the number of edges.
 /// </summary>
-public readonly struct PolygonShape : IShape
+public readonly struct PolygonSdf : ISdf
 {
     private readonly Vector2[][] contours;
     private readonly Rect bounds;
 
-    public PolygonShape(params Vector2[][] contours)
+    public PolygonSdf(params Vector2[][] contours)
     {
         if (contours.Length == 0) throw new ArgumentException("A polygon needs at least one contour.", nameof(contours));
         this.contours = contours;

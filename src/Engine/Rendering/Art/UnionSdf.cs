@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tarnwick.Engine;
 
 /// <summary>Both shapes together, as one outline (no seam where they overlap).</summary>
-public readonly struct UnionShape<TA, TB>(TA a, TB b) : IShape where TA : struct, IShape where TB : struct, IShape
+public readonly struct UnionSdf<TA, TB>(TA a, TB b) : ISdf where TA : struct, ISdf where TB : struct, ISdf
 {
     private readonly TA a = a;
     private readonly TB b = b;

@@ -3,12 +3,12 @@ using System.Numerics;
 namespace Tarnwick.Engine;
 
 /// <summary>A rectangle with round corners of one radius (clamped to half the shorter side).</summary>
-public readonly struct RoundedRectShape : IShape
+public readonly struct RoundedRectSdf : ISdf
 {
     private readonly Vector2 center, half;
     private readonly float radius;
 
-    public RoundedRectShape(Rect rect, float radius)
+    public RoundedRectSdf(Rect rect, float radius)
     {
         center = rect.center;
         half = rect.size * 0.5f;

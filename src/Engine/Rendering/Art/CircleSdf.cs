@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tarnwick.Engine;
 
 /// <summary>A filled disc.</summary>
-public readonly struct CircleShape(Vector2 center, float radius) : IShape
+public readonly struct CircleSdf(Vector2 center, float radius) : ISdf
 {
     public Rect Bounds => new(center.X - radius, center.Y - radius, radius * 2f, radius * 2f);
 

@@ -3,13 +3,13 @@ using System.Numerics;
 namespace Tarnwick.Engine;
 
 /// <summary>Another shape turned by <c>degrees</c> (clockwise on the y-down canvas) about a pivot.</summary>
-public readonly struct RotatedShape<T> : IShape where T : struct, IShape
+public readonly struct RotatedSdf<T> : ISdf where T : struct, ISdf
 {
     private readonly T inner;
     private readonly Vector2 pivot;
     private readonly float cos, sin;
 
-    public RotatedShape(T inner, Vector2 pivot, float degrees)
+    public RotatedSdf(T inner, Vector2 pivot, float degrees)
     {
         this.inner = inner;
         this.pivot = pivot;

@@ -4,7 +4,7 @@ using Tarnwick.Engine;
 namespace Tarnwick;
 
 /// <summary>A heart: two round lobes meeting in a point, <c>size</c> units tall, centred on <c>center</c>.</summary>
-public readonly struct HeartShape(Vector2 center, float size) : IShape
+public readonly struct HeartSdf(Vector2 center, float size) : ISdf
 {
     // The unit heart is 1.104 tall and 1.207 wide with its tip at (0, 0), y up.
     private const float Height = 1.1036f;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tarnwick.Engine;
 
 /// <summary>A line segment with round caps: strokes, bars and rounded planks.</summary>
-public readonly struct CapsuleShape(Vector2 a, Vector2 b, float radius) : IShape
+public readonly struct CapsuleSdf(Vector2 a, Vector2 b, float radius) : ISdf
 {
     public Rect Bounds => Rect.MinMax(MathF.Min(a.X, b.X) - radius, MathF.Min(a.Y, b.Y) - radius,
         MathF.Max(a.X, b.X) + radius, MathF.Max(a.Y, b.Y) + radius);

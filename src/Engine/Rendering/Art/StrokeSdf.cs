@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tarnwick.Engine;
 
 /// <summary>The outline of another shape, <c>width</c> wide and centred on its edge.</summary>
-public readonly struct StrokeShape<T>(T inner, float width) : IShape where T : struct, IShape
+public readonly struct StrokeSdf<T>(T inner, float width) : ISdf where T : struct, ISdf
 {
     private readonly T inner = inner;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tarnwick.Engine;
 
 /// <summary>A circle's outline of a given stroke width, centred on the radius.</summary>
-public readonly struct RingShape(Vector2 center, float radius, float width) : IShape
+public readonly struct RingSdf(Vector2 center, float radius, float width) : ISdf
 {
     public Rect Bounds
     {

@@ -6,13 +6,13 @@ namespace Tarnwick.Engine;
 /// Part of a ring with round caps, from <c>startDegrees</c> sweeping <c>sweepDegrees</c>
 /// (0° points right, angles grow clockwise on the y-down canvas).
 /// </summary>
-public readonly struct ArcShape : IShape
+public readonly struct ArcSdf : ISdf
 {
     private readonly Vector2 center;
     private readonly float radius, halfWidth, start, sweep;
     private readonly Vector2 capA, capB;
 
-    public ArcShape(Vector2 center, float radius, float width, float startDegrees, float sweepDegrees)
+    public ArcSdf(Vector2 center, float radius, float width, float startDegrees, float sweepDegrees)
     {
         this.center = center;
         this.radius = radius;
