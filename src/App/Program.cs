@@ -87,6 +87,9 @@ public static class Program
     public static int Run(AppOptions options)
     {
         Log.MinimumLevel = options.LogLevel;
+        // Ctrl+C and SIGTERM quit like closing the window. Disposed after the host, once the quit
+        // notification has run (so a pending save is on disk).
+        using var signals = new QuitSignalHandler();
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindow(options);
