@@ -1,7 +1,7 @@
 using System.Numerics;
 using Tarnwick.Engine;
 
-namespace Tarnwick.Game.Tests.framework;
+namespace Tarnwick.Game.Tests;
 
 public sealed class PoolTests : IDisposable
 {
