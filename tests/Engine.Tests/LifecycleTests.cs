@@ -127,6 +127,29 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void BehavioursToggledBetweenFramesUpdateExactlyOncePerEnabledFrame()
+    {
+        var random = new Random(3);
+        var counters = Enumerable.Range(0, 12).Select(i => new GameObject("t" + i).AddComponent<UpdateOnly>()).ToArray();
+        var expected = new int[counters.Length];
+        for (int frame = 0; frame < 300; frame++)
+        {
+            for (int i = 0; i < counters.Length; i++)
+            {
+                int roll = random.Next(4);
+                if (roll == 0) counters[i].enabled = !counters[i].enabled;
+                else if (roll == 1) counters[i].gameObject.SetActive(!counters[i].gameObject.activeSelf);
+            }
+            host.Step();
+            for (int i = 0; i < counters.Length; i++)
+            {
+                if (counters[i].isActiveAndEnabled) expected[i]++;
+            }
+        }
+        Assert.Equal(expected, counters.Select(c => c.updates));
+    }
+
+    [Fact]
     public void InactiveTemplateAwakensOnFirstActivationOnly()
     {
         var p = Make("i", active: false);

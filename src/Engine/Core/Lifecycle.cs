@@ -14,6 +14,10 @@ internal sealed class Lifecycle
     private readonly List<Component> pendingAwake = new(64);
     private int buildDepth;
 
+    // Set when a behaviour may have left the phase lists' enabled set; compaction is skipped otherwise,
+    // because rewriting thousands of list slots every frame is most of a frame's cost.
+    private bool compactNeeded;
+
     public Lifecycle(EngineRuntime runtime) => this.runtime = runtime;
 
     public int UpdateCount => updateList.Count;
@@ -63,6 +67,7 @@ internal sealed class Lifecycle
         bool desired = !c.IsDestroyed && c.IsEnabledSelf && c.gameObject.activeInHierarchy;
         if (desired == c.wasActiveAndEnabled) return;
         c.wasActiveAndEnabled = desired;
+        if (!desired) compactNeeded = true;
         if (desired)
         {
             if (c is Behaviour b) Register(b);
@@ -146,45 +151,73 @@ internal sealed class Lifecycle
     public void RunFixedUpdate()
     {
         FlushPending();
-        var list = fixedList;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var b = list[i];
-            if (!b.wasActiveAndEnabled || !b.started) continue;
-            try { b.FixedUpdate(); }
-            catch (Exception e) { Log.Exception(e, b); }
-        }
+        RunPhase<FixedUpdatePhase>(fixedList);
     }
 
     public void RunUpdate()
     {
         FlushPending();
-        var list = updateList;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var b = list[i];
-            if (!b.wasActiveAndEnabled || !b.started) continue;
-            try { b.Update(); }
-            catch (Exception e) { Log.Exception(e, b); }
-        }
+        RunPhase<UpdatePhase>(updateList);
     }
 
     public void RunLateUpdate()
     {
         FlushPending();
-        var list = lateList;
-        for (int i = 0; i < list.Count; i++)
+        RunPhase<LateUpdatePhase>(lateList);
+    }
+
+    private interface IPhase
+    {
+        static abstract void Invoke(Behaviour b);
+    }
+
+    private struct FixedUpdatePhase : IPhase
+    {
+        public static void Invoke(Behaviour b) => b.FixedUpdate();
+    }
+
+    private struct UpdatePhase : IPhase
+    {
+        public static void Invoke(Behaviour b) => b.Update();
+    }
+
+    private struct LateUpdatePhase : IPhase
+    {
+        public static void Invoke(Behaviour b) => b.LateUpdate();
+    }
+
+    /// <summary>
+    /// Calls one phase on every enabled, started behaviour of the list. The list cannot change during
+    /// the pass (newcomers wait in the pending lists). The exception handler sits outside the inner
+    /// loop, which keeps the loop tight; after a throw the pass resumes with the next behaviour.
+    /// </summary>
+    private static void RunPhase<TPhase>(List<Behaviour> list) where TPhase : struct, IPhase
+    {
+        int i = 0;
+        while (i < list.Count)
         {
-            var b = list[i];
-            if (!b.wasActiveAndEnabled || !b.started) continue;
-            try { b.LateUpdate(); }
-            catch (Exception e) { Log.Exception(e, b); }
+            try
+            {
+                var items = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+                for (; i < items.Length; i++)
+                {
+                    var b = items[i];
+                    if (b.wasActiveAndEnabled && b.started) TPhase.Invoke(b);
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, list[i]);
+                i++;
+            }
         }
     }
 
     /// <summary>Drops behaviours that stopped being enabled from the phase lists, keeping order.</summary>
     public void Compact()
     {
+        if (!compactNeeded) return;
+        compactNeeded = false;
         Compact(fixedList, static b => b.inFixedList = false);
         Compact(updateList, static b => b.inUpdateList = false);
         Compact(lateList, static b => b.inLateList = false);
@@ -196,7 +229,11 @@ internal sealed class Lifecycle
         for (int read = 0; read < list.Count; read++)
         {
             var b = list[read];
-            if (b.wasActiveAndEnabled) list[write++] = b;
+            if (b.wasActiveAndEnabled)
+            {
+                if (write != read) list[write] = b;
+                write++;
+            }
             else clearFlag(b);
         }
         if (write < list.Count) list.RemoveRange(write, list.Count - write);
@@ -218,6 +255,7 @@ internal sealed class Lifecycle
             if (c.wasActiveAndEnabled)
             {
                 c.wasActiveAndEnabled = false;
+                compactNeeded = true;
                 try { c.OnDisable(); }
                 catch (Exception e) { Log.Exception(e, c); }
             }
@@ -256,6 +294,7 @@ internal sealed class Lifecycle
         if (c.wasActiveAndEnabled)
         {
             c.wasActiveAndEnabled = false;
+            compactNeeded = true;
             try { c.OnDisable(); }
             catch (Exception e) { Log.Exception(e, c); }
         }
