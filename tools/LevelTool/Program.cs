@@ -6,7 +6,117 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var root = new RootCommand("Level tool: validate, solve and render the game's levels.");
+        var content = new Option<string?>("--content")
+        {
+            Description = "The game's content folder (default: src/Game/content of the repository you are in, else the one beside this tool).",
+            Recursive = true,
+        };
+        var root = new RootCommand("Level tool: validate, solve, generate and fill the game's levels.") { content };
+        root.Subcommands.Add(ValidateCommand(content));
+        root.Subcommands.Add(SolveCommand(content));
+        root.Subcommands.Add(GenerateCommand());
+        root.Subcommands.Add(FillCommand(content));
         return root.Parse(args).Invoke();
+    }
+
+    private static Command ValidateCommand(Option<string?> content)
+    {
+        var file = new Argument<string?>("file") { Description = "One level file; all shipped levels when left out.", Arity = ArgumentArity.ZeroOrOne };
+        var noSolve = new Option<bool>("--no-solve") { Description = "Skip the search for a solution of every stage." };
+        var command = new Command("validate", "Check levels: format, bounds, starting screws, held planks, solutions, authoring fields. Exit 1 on any fault.")
+        {
+            file, noSolve,
+        };
+        command.SetAction(parse => Tool.Validate(parse.GetValue(content), parse.GetValue(file), !parse.GetValue(noSolve), Console.Out, Console.Error));
+        return command;
+    }
+
+    private static Command SolveCommand(Option<string?> content)
+    {
+        var level = new Argument<string>("level") { Description = "A level number as the player sees it (1 is the first), or a level file." };
+        var stage = new Option<int?>("--stage") { Description = "Only this stage (from 0); every stage when left out." };
+        var command = new Command("solve", "Print the fewest screw moves that clear each stage, with the moves, or \"unsolvable\".")
+        {
+            level, stage,
+        };
+        command.SetAction(parse => Tool.Solve(parse.GetValue(content), parse.GetValue(level)!, parse.GetValue(stage), Console.Out, Console.Error));
+        return command;
+    }
+
+    private static Command GenerateCommand()
+    {
+        var defaults = new GeneratorOptions();
+        var seed = new Option<int>("--seed") { Description = "Seed; the same options always give the same level.", DefaultValueFactory = _ => 1 };
+        var stages = new Option<int>("--stages") { Description = "Stages in the level (each from the next seed).", DefaultValueFactory = _ => 1 };
+        var planks = new Option<int>("--planks") { Description = "Planks per stage.", DefaultValueFactory = _ => defaults.Planks };
+        var layers = new Option<int>("--layers") { Description = "Plank layers.", DefaultValueFactory = _ => defaults.Layers };
+        var types = new Option<string>("--types")
+        {
+            Description = "Plank types, comma-separated names or values, or: straight, custom, all.",
+            DefaultValueFactory = _ => "Normal_size_2,Normal_size_3,Normal_size_4",
+        };
+        var free = new Option<int>("--free-holes") { Description = "Extra holes that no plank covers.", DefaultValueFactory = _ => defaults.FreeHoles };
+        var blocked = new Option<int>("--blocked-holes") { Description = "Extra holes under planks without a hole there.", DefaultValueFactory = _ => 0 };
+        var stack = new Option<float>("--stack") { Description = "Chance (0-1) that a plank shares a hole with one placed before.", DefaultValueFactory = _ => defaults.StackChance };
+        var extra = new Option<int>("--extra-screws") { Description = "Screws beyond what holds each plank.", DefaultValueFactory = _ => 0 };
+        var rotations = new Option<string?>("--rotations") { Description = "Allowed angles in degrees, comma-separated (default: every 15°)." };
+        var symmetry = new Option<StageSymmetry>("--symmetry") { Description = "Lay planks out in pairs: None, Mirror or Point.", DefaultValueFactory = _ => StageSymmetry.None };
+        var spread = new Option<string?>("--spread") { Description = "Half width and height (\"X,Y\") of the area for plank centres; the whole board by default." };
+        var minMoves = new Option<int>("--min-moves") { Description = "Fewest moves a candidate may need.", DefaultValueFactory = _ => 1 };
+        var maxMoves = new Option<int>("--max-moves") { Description = "Most moves a candidate may need.", DefaultValueFactory = _ => 99 };
+        var attempts = new Option<int>("--attempts") { Description = "Candidates to try per stage.", DefaultValueFactory = _ => defaults.Attempts };
+        var output = new Option<string?>("--out") { Description = "Write the level file here (with its authoring fields filled) instead of printing it." };
+        var command = new Command("generate", "Make a candidate level whose every stage the solver accepts, for level design.")
+        {
+            seed, stages, planks, layers, types, free, blocked, stack, extra, rotations, symmetry, spread, minMoves, maxMoves, attempts, output,
+        };
+        command.SetAction(parse =>
+        {
+            PlankType[] typeList;
+            int[] angles;
+            float[] area;
+            try
+            {
+                area = Tool.ParseSpread(parse.GetValue(spread));
+                typeList = Tool.ParseTypes(parse.GetValue(types)!);
+                angles = Tool.ParseAngles(parse.GetValue(rotations));
+            }
+            catch (FormatException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+            var options = new GeneratorOptions
+            {
+                Seed = parse.GetValue(seed),
+                Planks = parse.GetValue(planks),
+                Layers = parse.GetValue(layers),
+                Types = typeList,
+                FreeHoles = parse.GetValue(free),
+                BlockedHoles = parse.GetValue(blocked),
+                StackChance = parse.GetValue(stack),
+                ExtraScrews = parse.GetValue(extra),
+                Rotations = angles,
+                Symmetry = parse.GetValue(symmetry),
+                SpreadX = area[0],
+                SpreadY = area[1],
+                MinMoves = parse.GetValue(minMoves),
+                MaxMoves = parse.GetValue(maxMoves),
+                Attempts = parse.GetValue(attempts),
+            };
+            return Tool.Generate(options, parse.GetValue(stages), parse.GetValue(output), Console.Out, Console.Error);
+        });
+        return command;
+    }
+
+    private static Command FillCommand(Option<string?> content)
+    {
+        var file = new Argument<string?>("file") { Description = "One level file; all shipped levels when left out.", Arity = ArgumentArity.ZeroOrOne };
+        var command = new Command("fill", "Recompute the authoring fields (invalidStageIndex, presentHolesCount, requiredHolesCount) and rewrite the files.")
+        {
+            file,
+        };
+        command.SetAction(parse => Tool.Fill(parse.GetValue(content), parse.GetValue(file), Console.Out, Console.Error));
+        return command;
     }
 }
