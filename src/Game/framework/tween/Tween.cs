@@ -1,0 +1,168 @@
+using System.Collections;
+using Tarnwick.Engine;
+
+namespace Tarnwick;
+
+/// <summary>
+/// The tween driver: a component on the start-up object that advances the cases of each update phase
+/// in the engine's own phases (<see cref="Update"/>, <see cref="FixedUpdate"/>, <see cref="LateUpdate"/>).
+/// Everything else is static: cases register here, and the helpers start delayed calls, next-frame
+/// calls, value tweens and waits.
+/// </summary>
+public sealed partial class Tween : Behaviour
+{
+    private const int DefaultUpdateCapacity = 300;
+    private const int DefaultFixedCapacity = 30;
+    private const int DefaultLateCapacity = 0;
+
+    private static Tween? instance;
+    private static TweensHolder[]? tweens;
+    private static TweenCaseCollection? activeTweenCaseCollection;
+    private static bool isCollectionActive;
+
+    // The holder each phase of this driver advances.
+    private readonly int updateHolderIndex = (int)UpdateMethod.Update;
+    private readonly int fixedHolderIndex = (int)UpdateMethod.FixedUpdate;
+    private readonly int lateHolderIndex = (int)UpdateMethod.LateUpdate;
+
+    /// <summary>The running driver, or null before <see cref="Init"/>.</summary>
+    public static Tween? Instance => instance;
+
+    /// <summary>
+    /// Makes this component the driver: it survives scene loads and gets three fresh phase holders with
+    /// the given capacities (they grow by 50 with a warning when exceeded).
+    /// </summary>
+    public void Init(int updateCapacity, int fixedCapacity, int lateCapacity, bool verbose)
+    {
+        instance = this;
+        DontDestroyOnLoad(gameObject);
+        tweens = CreateHolders(updateCapacity, fixedCapacity, lateCapacity);
+        if (verbose) Log.Info($"Tween driver started ({updateCapacity}/{fixedCapacity}/{lateCapacity}).");
+    }
+
+    private static TweensHolder[] CreateHolders(int update, int fixedStep, int late) =>
+    [
+        new TweensHolder(UpdateMethod.Update, update),
+        new TweensHolder(UpdateMethod.FixedUpdate, fixedStep),
+        new TweensHolder(UpdateMethod.LateUpdate, late),
+    ];
+
+    private static TweensHolder[] Holders
+    {
+        get
+        {
+            if (tweens is null)
+            {
+                // Cases started before the driver wait in default holders until a driver runs them.
+                Log.Warning("A tween was started before the tween driver was initialised; it runs once the driver does.");
+                tweens = CreateHolders(DefaultUpdateCapacity, DefaultFixedCapacity, DefaultLateCapacity);
+            }
+            return tweens;
+        }
+    }
+
+    internal static TweensHolder GetHolder(UpdateMethod method) => Holders[(int)method];
+
+    protected override void Update()
+    {
+        if (instance != this || tweens is null) return;
+        tweens[updateHolderIndex].Update(Time.deltaTime, Time.unscaledDeltaTime);
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (instance != this || tweens is null) return;
+        // A physics step lasts fixedDeltaTime of game time, so in real time it lasts that over the time scale.
+        float scale = Time.timeScale;
+        float fixedDelta = Time.fixedDeltaTime;
+        tweens[fixedHolderIndex].Update(fixedDelta, scale > 0f ? fixedDelta / scale : fixedDelta);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (instance != this || tweens is null) return;
+        tweens[lateHolderIndex].Update(Time.deltaTime, Time.unscaledDeltaTime);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Registers a case in the holder of its phase (and in the collection being recorded).</summary>
+    public static void AddTween(TweenCase tweenCase)
+    {
+        // A case runs once: starting it again, or after it was removed, would register it twice.
+        if (tweenCase.holder is not null || tweenCase.isKilling) return;
+        Holders[(int)tweenCase.updateMethod].Add(tweenCase);
+        if (isCollectionActive) activeTweenCaseCollection?.AddTween(tweenCase);
+    }
+
+    /// <summary>Queues a registered case for removal at the end of its phase's pass.</summary>
+    public static void MarkForRemoval(TweenCase tweenCase) => tweenCase.holder?.MarkForRemoval(tweenCase);
+
+    public static void PauseAll(UpdateMethod method) => Holders[(int)method].SetPaused(true);
+
+    public static void PauseAll()
+    {
+        foreach (var h in Holders) h.SetPaused(true);
+    }
+
+    public static void ResumeAll(UpdateMethod method) => Holders[(int)method].SetPaused(false);
+
+    public static void ResumeAll()
+    {
+        foreach (var h in Holders) h.SetPaused(false);
+    }
+
+    /// <summary>Kills every case of the phase that is not already being removed.</summary>
+    public static void RemoveAll(UpdateMethod method) => Holders[(int)method].KillAll();
+
+    public static void RemoveAll()
+    {
+        foreach (var h in Holders) h.KillAll();
+    }
+
+    /// <summary>Every case started until <see cref="EndTweenCaseCollection"/> joins the returned collection.</summary>
+    public static TweenCaseCollection BeginTweenCaseCollection()
+    {
+        activeTweenCaseCollection = new TweenCaseCollection();
+        isCollectionActive = true;
+        return activeTweenCaseCollection;
+    }
+
+    public static void EndTweenCaseCollection()
+    {
+        isCollectionActive = false;
+        activeTweenCaseCollection = null;
+    }
+
+    /// <summary>Runs a routine frame by frame on the driver; null when there is no driver.</summary>
+    public static Coroutine? InvokeCoroutine(IEnumerator routine)
+        => EngineObject.IsAlive(instance) ? instance!.StartCoroutine(routine) : null;
+
+    public static void StopCustomCoroutine(Coroutine? handle)
+    {
+        if (EngineObject.IsAlive(instance)) instance!.StopCoroutine(handle);
+    }
+
+    /// <summary>Stops the driver's routines and drops every case.</summary>
+    public static void DestroyAll()
+    {
+        if (EngineObject.IsAlive(instance)) instance!.StopAllCoroutines();
+        ClearHolders();
+    }
+
+    /// <summary>Drops every case and ends collection recording.</summary>
+    public static void Unload()
+    {
+        ClearHolders();
+        EndTweenCaseCollection();
+    }
+
+    private static void ClearHolders()
+    {
+        if (tweens is null) return;
+        foreach (var h in tweens) h.Clear();
+    }
+}
