@@ -37,10 +37,10 @@ public class TweenBenchmarks
         host.Dispose();
     }
 
-    [IterationSetup(Target = nameof(Update64000FloatTweens))]
-    public void FillRunning()
+    [GlobalSetup(Target = nameof(Update64000FloatTweens))]
+    public void SetupRunning()
     {
-        Tween.Unload();
+        Setup();
         // Long enough that none completes however many updates the harness runs.
         for (int i = 0; i < Count; i++) Tween.DoFloat(0f, 1f, 1e7f, OnValue).SetEasing(Ease.Type.QuadOut);
     }
@@ -60,10 +60,7 @@ public class TweenBenchmarks
         for (int i = 0; i < Count; i++) Tween.DoFloat(0f, 1f, 1f, OnValue).SetEasing(Ease.Type.QuadOut);
     }
 
-    [IterationSetup(Target = nameof(DelayedCallStartedAndCompleted))]
-    public void EmptyForDelayedCall() => Tween.Unload();
-
-    /// <summary>A delayed call started and completed by the next update pass.</summary>
+    /// <summary>A delayed call started and completed by the next update pass (which leaves the phase empty again).</summary>
     [Benchmark]
     public void DelayedCallStartedAndCompleted()
     {

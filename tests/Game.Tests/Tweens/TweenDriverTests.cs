@@ -338,6 +338,19 @@ public sealed class TweenDriverTests : IDisposable
     }
 
     [Fact]
+    public void CaseFromBeforeARestartCannotRemoveANewCase()
+    {
+        var stale = Tween.DoFloat(0f, 1f, 1f, _ => { });
+        run.Driver.Init(300, 30, 0, false);
+        Assert.False(stale.isActive);
+        int calls = 0;
+        Tween.DoFloat(0f, 1f, 1f, _ => calls++);
+        stale.Kill();
+        run.Step(2);
+        Assert.Equal(2, calls);
+    }
+
+    [Fact]
     public void ThrowingCompletionCallbackDropsTheCaseInsteadOfRepeating()
     {
         using var log = new LogCapture();

@@ -36,6 +36,7 @@ public sealed partial class Tween : Behaviour
     {
         instance = this;
         DontDestroyOnLoad(gameObject);
+        ClearHolders();
         tweens = CreateHolders(updateCapacity, fixedCapacity, lateCapacity);
         if (verbose) Log.Info($"Tween driver started ({updateCapacity}/{fixedCapacity}/{lateCapacity}).");
     }
@@ -93,13 +94,16 @@ public sealed partial class Tween : Behaviour
     public static void AddTween(TweenCase tweenCase)
     {
         // A case runs once: starting it again, or after it was removed, would register it twice.
-        if (tweenCase.holder is not null || tweenCase.isKilling) return;
+        if (tweenCase.isRegistered) return;
         Holders[(int)tweenCase.updateMethod].Add(tweenCase);
         if (isCollectionActive) activeTweenCaseCollection?.AddTween(tweenCase);
     }
 
     /// <summary>Queues a registered case for removal at the end of its phase's pass.</summary>
-    public static void MarkForRemoval(TweenCase tweenCase) => tweenCase.holder?.MarkForRemoval(tweenCase);
+    public static void MarkForRemoval(TweenCase tweenCase)
+    {
+        if (tweenCase.activeId >= 0 && tweens is not null) tweens[(int)tweenCase.updateMethod].MarkForRemoval(tweenCase);
+    }
 
     public static void PauseAll(UpdateMethod method) => Holders[(int)method].SetPaused(true);
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tarnwick.Engine;
 
 namespace Tarnwick;
@@ -10,9 +11,6 @@ namespace Tarnwick;
 public abstract class TweenCase
 {
     private SimpleCallback? onCompleteCallback;
-
-    /// <summary>The holder the case was registered in; a case is never registered twice.</summary>
-    internal TweensHolder? holder;
 
     protected TweenCase()
     {
@@ -102,14 +100,17 @@ public abstract class TweenCase
     }
 
     /// <summary>
-    /// Sets the phase. Call it before <see cref="StartTween"/>: a registered case stays in the phase
-    /// it was started in.
+    /// Sets the phase. It takes effect only before <see cref="StartTween"/>: a registered case stays in
+    /// the phase it was started in.
     /// </summary>
     public TweenCase SetUpdateMethod(UpdateMethod method)
     {
-        updateMethod = method;
+        if (!isRegistered) updateMethod = method;
         return this;
     }
+
+    /// <summary>Registered now, or at some point before (a case runs only once).</summary>
+    internal bool isRegistered => activeId >= 0 || isKilling;
 
     /// <summary>Adds a completion callback and returns the case.</summary>
     public TweenCase OnComplete(SimpleCallback callback)
@@ -165,22 +166,24 @@ public abstract class TweenCase
     public float Interpolate(float t) => easeFunction.Interpolate(t);
 
     /// <summary>Advances the progress by <paramref name="deltaTime"/> and fires the time callbacks it passes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void NextState(float deltaTime)
     {
         // A zero or negative duration finishes in one step; dt/0 would be NaN when dt is 0 too.
         float step = duration > 0f ? deltaTime / duration : 1f;
-        state += step < 1f ? step : 1f;
-        if (state >= 1f)
-        {
-            isCompleted = true;
-            return;
-        }
-        var callbacks = timeCallbacks;
-        if (callbacks is null || callbacks.Count == 0) return;
+        float next = state + (step < 1f ? step : 1f);
+        state = next;
+        if (next >= 1f) isCompleted = true;
+        else if (timeCallbacks is not null) InvokeTimeCallbacks(next);
+    }
+
+    private void InvokeTimeCallbacks(float progress)
+    {
+        var callbacks = timeCallbacks!;
         for (int i = 0; i < callbacks.Count; i++)
         {
             var tc = callbacks[i];
-            if (tc.time > state) continue;
+            if (tc.time > progress) continue;
             callbacks.RemoveAt(i--);
             tc.callback?.Invoke();
         }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tarnwick.Engine;
 
 namespace Tarnwick;
@@ -36,7 +37,6 @@ internal sealed class TweensHolder
         }
         if (requiresActiveReorganization) Reorganize();
 
-        tweenCase.holder = this;
         tweenCase.isActive = true;
         tweenCase.activeId = maxActiveLastID = tweensCount;
         tweens[tweensCount] = tweenCase;
@@ -50,7 +50,8 @@ internal sealed class TweensHolder
     private void Remove(TweenCase tweenCase)
     {
         int id = tweenCase.activeId;
-        if (id < 0) return;
+        // Only a case that sits in this holder's array (a stale one from before a restart does not).
+        if (id < 0 || id >= tweens.Length || !ReferenceEquals(tweens[id], tweenCase)) return;
         tweenCase.activeId = -1;
         requiresActiveReorganization = true;
         if (reorganizeFromID == -1 || reorganizeFromID > id) reorganizeFromID = id;
@@ -143,6 +144,8 @@ internal sealed class TweensHolder
         killing.Clear();
     }
 
+    // Kept out of the loop: its try/finally would otherwise pin the loop's case variable to the stack.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void Finish(TweenCase c)
     {
         // Callbacks may throw (the driver does not catch them); the case is dropped all the same so that
