@@ -8,8 +8,13 @@ public sealed class TweenHost : IDisposable
     public TweenHost(double frameTime = 0.1, int updateCapacity = 300, int fixedCapacity = 30, int lateCapacity = 0)
     {
         Host = new HeadlessHost(frameTime);
-        Driver = new GameObject("Tween").AddComponent<Tween>();
-        Driver.Init(updateCapacity, fixedCapacity, lateCapacity, false);
+        var module = new TweenInitModule
+        {
+            tweensUpdateCount = updateCapacity,
+            tweensFixedUpdateCount = fixedCapacity,
+            tweensLateUpdateCount = lateCapacity,
+        };
+        Driver = module.CreateComponent(new GameObject("Initializer"));
     }
 
     public HeadlessHost Host { get; }
@@ -20,6 +25,7 @@ public sealed class TweenHost : IDisposable
     public void Dispose()
     {
         Tween.Unload();
+        Ease.Initialise(null);
         Time.timeScale = 1f;
         Host.Dispose();
     }

@@ -87,6 +87,13 @@ public abstract class TweenCase
         return this;
     }
 
+    /// <summary>Eases by an animation curve sampled over its own time span (allocates a small wrapper).</summary>
+    public TweenCase SetCurveEasing(AnimationCurve curve)
+    {
+        easeFunction = new AnimationCurveEasingFunction(curve);
+        return this;
+    }
+
     public TweenCase SetCustomEasing(IEasingFunction function)
     {
         easeFunction = function;
