@@ -44,6 +44,7 @@ public static class DemoScene
     {
         Background();
         Board();
+        new GameObject("Music", typeof(DemoMusic));
     }
 
     private static SpriteRenderer SpriteObject(string name, Sprite sprite, Color color, int order, Vector3 position, Transform? parent = null)

@@ -15,6 +15,7 @@ internal sealed class DesktopGame : Game, IRenderer
     private readonly WindowHost host;
     private readonly GraphicsDeviceManager graphics;
     private MonoGameRenderer? renderer;
+    private MonoGameAudioBackend? audio;
     private RenderTarget2D? captureTarget;
     private SpriteBatch? blit;
     private bool frameReady;
@@ -64,6 +65,9 @@ internal sealed class DesktopGame : Game, IRenderer
         if (host.Options.icon is { pixels: not null } icon) Sdl.SetWindowIcon(Window.Handle, icon.pixels, icon.width, icon.height);
         ReportSize();
         DeviceReady = true;
+        audio = new MonoGameAudioBackend();
+        if (audio.Probe()) AudioSystem.Current.backend = audio;
+        InputSystem.Current.backend = new MonoGameInputBackend(() => IsActive);
     }
 
     protected override void LoadContent()
@@ -210,6 +214,8 @@ internal sealed class DesktopGame : Game, IRenderer
 
     protected override void UnloadContent()
     {
+        if (ReferenceEquals(AudioSystem.Current.backend, audio)) AudioSystem.Current.backend = NullAudioBackend.Instance;
+        audio?.Dispose();
         captureTarget?.Dispose();
         blit?.Dispose();
         renderer?.Dispose();
