@@ -30,7 +30,7 @@ public static class Program
         var noVSync = new Option<bool>("--no-vsync") { Description = "Do not wait for the display's refresh (for timing runs)." };
         var screenshot = new Option<string?>("--screenshot")
         {
-            Description = "Save the last frame drawn as a PNG file when the run ends.",
+            Description = "Save the last frame drawn as a PNG file when the run ends. Such a run steps its clock 1/60 s per frame (and seeds the random numbers with 1 unless --seed is given), so it saves the same picture every time.",
             HelpName = "FILE",
         };
         var seed = new Option<int?>("--seed") { Description = "Seed for the game's random numbers, for repeatable runs.", HelpName = "N" };
@@ -119,6 +119,8 @@ public static class Program
             vSync = options.VSync,
             frames = options.Frames,
             screenshotPath = options.Screenshot,
+            // A screenshot run steps 1/60 s per frame so the same options always save the same picture.
+            fixedFrameTime = options.Screenshot is null ? null : 1.0 / 60.0,
             icon = AppIcon.Create(64),
         });
         Setup(options);
@@ -143,6 +145,7 @@ public static class Program
     {
         if (options.DataDir is not null) Application.SetPersistentDataPath(options.DataDir);
         if (options.Seed is int s) RandomSource.InitState(s);
+        else if (options.Screenshot is not null) RandomSource.InitState(1);
         SceneManager.RegisterScene(DemoScene.Name, DemoScene.Build);
         SceneManager.LoadScene(DemoScene.Name);
     }

@@ -86,6 +86,7 @@ internal sealed class DesktopGame : Game, IRenderer
             return;
         }
         WaitForTargetFrameRate();
+        host.AdvanceClock();
         host.Runtime.RunFrame(this);
         base.Update(gameTime);
     }

@@ -10,6 +10,7 @@ namespace Tarnwick.Engine.MonoGame;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
+    private readonly ManualClock? fixedClock;
     private DesktopGame? game;
     private bool disposed;
 
@@ -17,7 +18,12 @@ public sealed class WindowHost : IDisposable
     {
         if (options.width <= 0 || options.height <= 0) throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive size.");
         Options = options;
-        Runtime = new EngineRuntime(new StopwatchClock());
+        if (options.fixedFrameTime is double step)
+        {
+            if (!(step > 0)) throw new ArgumentOutOfRangeException(nameof(options), "A fixed frame time must be positive.");
+            fixedClock = new ManualClock();
+        }
+        Runtime = new EngineRuntime(fixedClock ?? (IClock)new StopwatchClock());
         Runtime.MakeCurrent();
         Screen.SetSize(options.width, options.height);
         Screen.fullScreen = options.fullScreen;
@@ -84,6 +90,12 @@ public sealed class WindowHost : IDisposable
         bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
         if (!x11 && !wayland) throw new DisplayUnavailableException("no display server was found (neither DISPLAY nor WAYLAND_DISPLAY is set)");
         Sdl.SetHint("SDL_VIDEODRIVER", x11 && wayland ? "x11,wayland" : x11 ? "x11" : "wayland");
+    }
+
+    /// <summary>Before each frame: a fixed-step run moves its clock on by one step.</summary>
+    internal void AdvanceClock()
+    {
+        if (fixedClock is not null) fixedClock.Advance(Options.fixedFrameTime!.Value);
     }
 
     internal void OnFirstFrame()

@@ -21,6 +21,12 @@ public sealed class WindowHostOptions
     /// <summary>Save the last frame drawn as a PNG here when the run ends.</summary>
     public string? screenshotPath { get; set; }
 
+    /// <summary>
+    /// Seconds each frame advances the game's clock by, whatever the wall clock says; null follows
+    /// real time. A fixed step makes a run repeatable frame for frame (screenshots, tests).
+    /// </summary>
+    public double? fixedFrameTime { get; set; }
+
     /// <summary>The window icon (its pixels are used once, at start).</summary>
     public Texture? icon { get; set; }
 }

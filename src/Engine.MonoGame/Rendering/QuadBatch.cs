@@ -5,25 +5,26 @@ using XColor = Microsoft.Xna.Framework.Color;
 namespace Tarnwick.Engine.MonoGame;
 
 /// <summary>
-/// Collects textured, tinted quads (already in world or canvas space) and draws them in as few
-/// calls as the texture and state changes allow. Colours are premultiplied, as the blend expects.
+/// Collects textured, tinted quads and triangle meshes (already in world or canvas space) and
+/// draws them in as few calls as the texture and state changes allow. Colours are premultiplied, as the blend expects.
 /// In mask-writing mode colour writes are off and an alpha test decides which pixels reach the
 /// stencil, so a mask has the shape of its sprite, not of its quad. Allocates nothing per frame.
 /// </summary>
 internal sealed class QuadBatch : IDisposable
 {
-    private const int MaxQuads = 2048;
+    private const int MaxVertices = 8192;
+    private const int MaxIndices = MaxVertices * 3 / 2;
 
     private static readonly BlendState NoColour = new() { ColorWriteChannels = ColorWriteChannels.None };
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly GraphicsDevice device;
-    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxQuads * 4];
-    private readonly short[] indices = new short[MaxQuads * 6];
+    private readonly VertexPositionColorTexture[] vertices = new VertexPositionColorTexture[MaxVertices];
+    private readonly short[] indices = new short[MaxIndices];
     private readonly BasicEffect basic;
     private readonly AlphaTestEffect alphaTest;
 
-    private int quadCount;
+    private int vertexCount, indexCount;
     private Texture2D? texture;
     private DepthStencilState depthStencil = DepthStencilState.None;
     private bool maskWrite;
@@ -33,12 +34,6 @@ internal sealed class QuadBatch : IDisposable
     public QuadBatch(GraphicsDevice device)
     {
         this.device = device;
-        for (int q = 0; q < MaxQuads; q++)
-        {
-            int v = q * 4, i = q * 6;
-            indices[i] = (short)v; indices[i + 1] = (short)(v + 1); indices[i + 2] = (short)(v + 2);
-            indices[i + 3] = (short)v; indices[i + 4] = (short)(v + 2); indices[i + 5] = (short)(v + 3);
-        }
         basic = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false };
         alphaTest = new AlphaTestEffect(device)
         {
@@ -84,41 +79,72 @@ internal sealed class QuadBatch : IDisposable
     public void Quad(Texture2D tex, in Vector2 bl, in Vector2 tl, in Vector2 tr, in Vector2 br,
         float u0, float v0, float u1, float v1, XColor color)
     {
-        if (!ReferenceEquals(tex, texture) || quadCount == MaxQuads)
-        {
-            Flush();
-            texture = tex;
-        }
-        int v = quadCount * 4;
+        int v = BeginQuad(tex);
         vertices[v] = new VertexPositionColorTexture(new Vector3(bl, 0f), color, new Vector2(u0, v1));
         vertices[v + 1] = new VertexPositionColorTexture(new Vector3(tl, 0f), color, new Vector2(u0, v0));
         vertices[v + 2] = new VertexPositionColorTexture(new Vector3(tr, 0f), color, new Vector2(u1, v0));
         vertices[v + 3] = new VertexPositionColorTexture(new Vector3(br, 0f), color, new Vector2(u1, v1));
-        quadCount++;
     }
 
     /// <summary>A quad given as four ready vertices in the order bottom-left, top-left, top-right, bottom-right.</summary>
     public void Quad(Texture2D tex, in VertexPositionColorTexture a, in VertexPositionColorTexture b,
         in VertexPositionColorTexture c, in VertexPositionColorTexture d)
     {
-        if (!ReferenceEquals(tex, texture) || quadCount == MaxQuads)
-        {
-            Flush();
-            texture = tex;
-        }
-        int v = quadCount * 4;
+        int v = BeginQuad(tex);
         vertices[v] = a;
         vertices[v + 1] = b;
         vertices[v + 2] = c;
         vertices[v + 3] = d;
-        quadCount++;
+    }
+
+    /// <summary>
+    /// Room for <paramref name="vertexTotal"/> vertices and <paramref name="indexTotal"/> indices of one
+    /// mesh on <paramref name="tex"/>: write them into the returned spans, indices relative to the
+    /// mesh's first vertex (they are offset here). A mesh larger than a whole batch is refused (empty spans).
+    /// </summary>
+    public MeshSlot BeginMesh(Texture2D tex, int vertexTotal, int indexTotal)
+    {
+        if (vertexTotal > MaxVertices || indexTotal > MaxIndices) return default;
+        Reserve(tex, vertexTotal, indexTotal);
+        var slot = new MeshSlot(vertices.AsSpan(vertexCount, vertexTotal), indices.AsSpan(indexCount, indexTotal), (short)vertexCount);
+        vertexCount += vertexTotal;
+        indexCount += indexTotal;
+        return slot;
+    }
+
+    /// <summary>Where one mesh's vertices and indices go; <see cref="baseVertex"/> is added to each index.</summary>
+    public readonly ref struct MeshSlot(Span<VertexPositionColorTexture> vertices, Span<short> indices, short baseVertex)
+    {
+        public readonly Span<VertexPositionColorTexture> vertices = vertices;
+        public readonly Span<short> indices = indices;
+        public readonly short baseVertex = baseVertex;
+    }
+
+    private int BeginQuad(Texture2D tex)
+    {
+        Reserve(tex, 4, 6);
+        int v = vertexCount, i = indexCount;
+        indices[i] = (short)v; indices[i + 1] = (short)(v + 1); indices[i + 2] = (short)(v + 2);
+        indices[i + 3] = (short)v; indices[i + 4] = (short)(v + 2); indices[i + 5] = (short)(v + 3);
+        vertexCount += 4;
+        indexCount += 6;
+        return v;
+    }
+
+    private void Reserve(Texture2D tex, int vertexTotal, int indexTotal)
+    {
+        if (!ReferenceEquals(tex, texture) || vertexCount + vertexTotal > MaxVertices || indexCount + indexTotal > MaxIndices)
+        {
+            Flush();
+            texture = tex;
+        }
     }
 
     public void Flush()
     {
-        if (quadCount == 0 || texture is null)
+        if (indexCount == 0 || texture is null)
         {
-            quadCount = 0;
+            vertexCount = indexCount = 0;
             return;
         }
         device.DepthStencilState = depthStencil;
@@ -147,9 +173,9 @@ internal sealed class QuadBatch : IDisposable
             effect = basic;
         }
         effect.CurrentTechnique.Passes[0].Apply();
-        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, quadCount * 4, indices, 0, quadCount * 2);
+        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
         DrawCalls++;
-        quadCount = 0;
+        vertexCount = indexCount = 0;
     }
 
     public void Dispose()

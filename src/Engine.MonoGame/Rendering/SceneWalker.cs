@@ -6,10 +6,11 @@ namespace Tarnwick.Engine.MonoGame;
 /// </summary>
 internal sealed class SceneWalker
 {
-    /// <summary>A world sprite with its sort keys; <see cref="sequence"/> keeps hierarchy order for ties.</summary>
+    /// <summary>A world sprite or particle system with its sort keys; <see cref="sequence"/> keeps hierarchy order for ties.</summary>
     public struct WorldItem
     {
-        public SpriteRenderer renderer;
+        public SpriteRenderer? renderer;
+        public ParticleSystem? particles;
         public int order;
         public float depth;
         public int sequence;
@@ -40,7 +41,10 @@ internal sealed class SceneWalker
             switch (components[i])
             {
                 case SpriteRenderer sr when sr.enabled && sr.sprite is not null && !sr.IsDestroyed:
-                    AddSprite(sr);
+                    Add(sr, null, sr.sortingOrder);
+                    break;
+                case ParticleSystem ps when ps.enabled && ps.particleCount > 0 && !ps.IsDestroyed:
+                    Add(null, ps, ps.sortingOrder);
                     break;
             }
         }
@@ -48,13 +52,14 @@ internal sealed class SceneWalker
         for (int i = 0; i < children.Count; i++) Visit(children[i].gameObject);
     }
 
-    private void AddSprite(SpriteRenderer sr)
+    private void Add(SpriteRenderer? sr, ParticleSystem? ps, int order)
     {
         if (spriteCount == sprites.Length) Array.Resize(ref sprites, sprites.Length * 2);
         ref var item = ref sprites[spriteCount];
         item.renderer = sr;
-        item.order = sr.sortingOrder;
-        item.depth = sr.transform.position.Z;
+        item.particles = ps;
+        item.order = order;
+        item.depth = (sr ?? (Component)ps!).transform.position.Z;
         item.sequence = spriteCount;
         spriteCount++;
     }

@@ -36,8 +36,39 @@ internal sealed class WorldPass(QuadBatch batch, TextureCache textures)
         batch.SetTransform(MonoGameRenderer.ToXna(projection));
         batch.SetStencil(DepthStencilState.None, false);
         batch.SetScissor(null);
-        for (int i = 0; i < scene.spriteCount; i++) DrawSprite(scene.sprites[i].renderer);
+        for (int i = 0; i < scene.spriteCount; i++)
+        {
+            ref var item = ref scene.sprites[i];
+            if (item.renderer is not null) DrawSprite(item.renderer);
+            else DrawParticles(item.particles!);
+        }
         batch.Flush();
+    }
+
+    /// <summary>Each particle is its sprite (or a soft dot) centred on it, sized and turned as it says.</summary>
+    private void DrawParticles(ParticleSystem ps)
+    {
+        var sprite = ps.sprite ?? ProceduralSprites.SoftDot(32);
+        var tex = textures.Get(sprite.texture);
+        var r = sprite.rect;
+        float tw = sprite.texture.width, th = sprite.texture.height;
+        float u0 = r.x / tw, u1 = (r.x + r.width) / tw, v0 = r.y / th, v1 = (r.y + r.height) / th;
+        // The sprite's shape keeps its aspect; size is the particle's width in world units.
+        float aspect = r.height / MathF.Max(1f, r.width);
+        var particles = ps.particles;
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.size <= 0f || p.color.a <= 0f) continue;
+            var center = ps.WorldPosition(p);
+            float hx = p.size * 0.5f, hy = hx * aspect;
+            float rad = p.rotation * Mathf.Deg2Rad;
+            float c = MathF.Cos(rad), s = MathF.Sin(rad);
+            var ax = new XVector2(c * hx, s * hx);
+            var ay = new XVector2(-s * hy, c * hy);
+            var o = new XVector2(center.X, center.Y);
+            batch.Quad(tex, o - ax - ay, o - ax + ay, o + ax + ay, o + ax - ay, u0, v0, u1, v1, MonoGameRenderer.Premultiply(p.color));
+        }
     }
 
     private void DrawSprite(SpriteRenderer sr)
