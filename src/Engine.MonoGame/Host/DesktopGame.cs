@@ -23,6 +23,7 @@ internal sealed class DesktopGame : Game, IRenderer
     private bool wasF11Down;
     private bool resizing;
     private long lastTick;
+    private long frameStart, frameBytes, frameLogicTicks;
 
     public DesktopGame(WindowHost host)
     {
@@ -76,19 +77,31 @@ internal sealed class DesktopGame : Game, IRenderer
         blit = new SpriteBatch(GraphicsDevice);
     }
 
+    public FrameStats Stats { get; } = new();
+
     protected override void Update(GameTime gameTime)
     {
-        PollWindowState();
-        PollShortcuts();
-        if (Application.quitRequested)
+        if (!StepLogic())
         {
             Exit();
             return;
         }
+        base.Update(gameTime);
+    }
+
+    /// <summary>Window events, then one engine frame; false when the game asked to quit.</summary>
+    internal bool StepLogic()
+    {
+        PollWindowState();
+        PollShortcuts();
+        if (Application.quitRequested) return false;
         WaitForTargetFrameRate();
+        frameStart = Stopwatch.GetTimestamp();
+        frameBytes = GC.GetAllocatedBytesForCurrentThread();
         host.AdvanceClock();
         host.Runtime.RunFrame(this);
-        base.Update(gameTime);
+        frameLogicTicks = Stopwatch.GetTimestamp() - frameStart;
+        return true;
     }
 
     /// <summary>The engine's end of frame: remember to draw; <see cref="Draw"/> does the work.</summary>
@@ -96,8 +109,19 @@ internal sealed class DesktopGame : Game, IRenderer
 
     protected override void Draw(GameTime gameTime)
     {
-        if (!frameReady || renderer is null) return;
+        if (!DrawFrame()) return;
+        base.Draw(gameTime);
+        FramesRun++;
+        if (FramesRun == 1) host.OnFirstFrame();
+        if (host.Options.frames is int limit && FramesRun >= limit) Exit();
+    }
+
+    /// <summary>Draws the frame the engine just ran (into the capture target when one is kept); false if there was none.</summary>
+    internal bool DrawFrame()
+    {
+        if (!frameReady || renderer is null) return false;
         frameReady = false;
+        long drawStart = Stopwatch.GetTimestamp();
         var pp = GraphicsDevice.PresentationParameters;
         int w = host.Options.screenshotPath is null ? pp.BackBufferWidth : Screen.width;
         int h = host.Options.screenshotPath is null ? pp.BackBufferHeight : Screen.height;
@@ -121,10 +145,9 @@ internal sealed class DesktopGame : Game, IRenderer
         {
             renderer.Draw(null, w, h);
         }
-        base.Draw(gameTime);
-        FramesRun++;
-        if (FramesRun == 1) host.OnFirstFrame();
-        if (host.Options.frames is int limit && FramesRun >= limit) Exit();
+        long now = Stopwatch.GetTimestamp();
+        Stats.Add(frameLogicTicks + (now - drawStart), GC.GetAllocatedBytesForCurrentThread() - frameBytes);
+        return true;
     }
 
     /// <summary>Saves the last frame drawn (the capture target) as a PNG.</summary>

@@ -40,10 +40,48 @@ public sealed class WindowHost : IDisposable
     public TimeSpan? FirstFrameAfter { get; private set; }
 
     /// <summary>True when SDL was told to draw with no display server (the offscreen video driver).</summary>
-    public bool Offscreen => string.Equals(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"), "offscreen", StringComparison.OrdinalIgnoreCase);
+    public bool Offscreen { get; } = string.Equals(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"), "offscreen", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The renderer, once the window is open (null before <see cref="Run"/>).</summary>
     public MonoGameRenderer? Renderer => game?.Renderer;
+
+    /// <summary>CPU time and allocation of recent frames (empty before the window opens).</summary>
+    public FrameStats Stats => game?.Stats ?? emptyStats;
+
+    private static readonly FrameStats emptyStats = new();
+
+    /// <summary>
+    /// Opens the window without entering its loop, for code that drives frames itself with
+    /// <see cref="Step"/> (benchmarks, tools). The first frame runs here.
+    /// </summary>
+    /// <exception cref="DisplayUnavailableException">No window or graphics device could be opened.</exception>
+    public void Open()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (game is not null) throw new InvalidOperationException("The window is already open.");
+        CreateGame();
+        try
+        {
+            game!.RunOneFrame();
+        }
+        catch (Exception e) when (!game!.DeviceReady && e is not OutOfMemoryException)
+        {
+            throw new DisplayUnavailableException(Describe(e), e);
+        }
+    }
+
+    /// <summary>
+    /// One frame of an <see cref="Open"/>ed window: the engine frame and its drawing, shown on screen
+    /// when <paramref name="present"/> is set. False when the game asked to quit.
+    /// </summary>
+    public bool Step(bool present = true)
+    {
+        if (game is null) throw new InvalidOperationException("Open the window first.");
+        if (!game.StepLogic()) return false;
+        game.DrawFrame();
+        if (present) game.GraphicsDevice.Present();
+        return true;
+    }
 
     /// <summary>
     /// Opens the window and runs frames until it closes, the game quits or the frame limit is reached;
@@ -54,20 +92,12 @@ public sealed class WindowHost : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (game is not null) throw new InvalidOperationException("The window host runs once.");
-        ChooseVideoDriver();
+        CreateGame();
         try
         {
-            game = new DesktopGame(this);
+            game!.Run();
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            throw new DisplayUnavailableException(Describe(e), e);
-        }
-        try
-        {
-            game.Run();
-        }
-        catch (Exception e) when (!game.DeviceReady && e is not OutOfMemoryException)
+        catch (Exception e) when (!game!.DeviceReady && e is not OutOfMemoryException)
         {
             throw new DisplayUnavailableException(Describe(e), e);
         }
@@ -77,14 +107,32 @@ public sealed class WindowHost : IDisposable
         }
     }
 
+    private void CreateGame()
+    {
+        ChooseVideoDriver();
+        try
+        {
+            game = new DesktopGame(this);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new DisplayUnavailableException(Describe(e), e);
+        }
+    }
+
     /// <summary>
     /// SDL falls back to its offscreen driver when no display answers, which would run a window
-    /// nobody sees. Only the drivers that show a window are allowed, unless the environment names
-    /// one in SDL_VIDEODRIVER (which SDL reads itself).
+    /// nobody sees. Only the drivers that show a window are allowed, unless SDL_VIDEODRIVER names
+    /// one (passed on as a hint too, since a value set from .NET never reaches SDL's own lookup).
     /// </summary>
     private static void ChooseVideoDriver()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return;
+        var asked = Environment.GetEnvironmentVariable("SDL_VIDEODRIVER");
+        if (!string.IsNullOrEmpty(asked))
+        {
+            Sdl.SetHint("SDL_VIDEODRIVER", asked);
+            return;
+        }
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return;
         bool x11 = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));

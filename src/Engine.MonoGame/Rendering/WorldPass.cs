@@ -10,7 +10,7 @@ namespace Tarnwick.Engine.MonoGame;
 /// </summary>
 internal sealed class WorldPass(QuadBatch batch, TextureCache textures)
 {
-    private sealed class ItemOrder : IComparer<SceneWalker.WorldItem>
+    private readonly struct ItemOrder : IComparer<SceneWalker.WorldItem>
     {
         public int Compare(SceneWalker.WorldItem x, SceneWalker.WorldItem y)
         {
@@ -21,15 +21,13 @@ internal sealed class WorldPass(QuadBatch batch, TextureCache textures)
         }
     }
 
-    private static readonly ItemOrder order = new();
-
     /// <summary>Half the visible height in world units when the scene has no camera.</summary>
     public float defaultOrthographicSize = 5f;
 
     public void Draw(SceneWalker scene, int width, int height)
     {
         if (scene.spriteCount == 0) return;
-        Array.Sort(scene.sprites, 0, scene.spriteCount, order);
+        NoAllocSort.Sort(scene.sprites.AsSpan(0, scene.spriteCount), new ItemOrder());
         float aspect = width / (float)Math.Max(1, height);
         float size = defaultOrthographicSize;
         var projection = Matrix4x4.CreateOrthographicOffCenter(-size * aspect, size * aspect, -size, size, -1000f, 1000f);
