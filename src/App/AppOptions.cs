@@ -20,6 +20,9 @@ public sealed record AppOptions(
     /// <summary>Where to save the last frame as a PNG, if anywhere.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Print the frames' CPU time and allocation when the window closes.</summary>
+    public bool FrameStats { get; init; }
+
     /// <summary>Show the renderer's test card instead of the game.</summary>
     public bool Demo { get; init; }
 }

@@ -40,6 +40,7 @@ public static class Program
             DefaultValueFactory = _ => LogLevel.Info,
             HelpName = "LEVEL",
         };
+        var frameStats = new Option<bool>("--frame-stats") { Description = "When the window closes, print the CPU time and memory allocated per frame (median of the last 600 frames)." };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's test card (shapes, a masked hole, text, UI) instead of the game." };
 
         frames.Validators.Add(r =>
@@ -55,7 +56,7 @@ public static class Program
 
         var root = new RootCommand("Tarnwick: a screw-and-plank physics puzzle.")
         {
-            headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, demo,
+            headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo,
         };
         root.Validators.Add(r =>
         {
@@ -78,6 +79,7 @@ public static class Program
                 FullScreen = parse.GetValue(fullScreen),
                 VSync = !parse.GetValue(noVSync),
                 Screenshot = parse.GetValue(screenshot),
+                FrameStats = parse.GetValue(frameStats),
                 Demo = parse.GetValue(demo),
             });
         });
@@ -137,6 +139,7 @@ public static class Program
             return ExitNoDisplay;
         }
         Log.Info($"Ran {host.FramesRun} frames in the window.");
+        if (options.FrameStats) Console.WriteLine(host.Stats);
         return 0;
     }
 
