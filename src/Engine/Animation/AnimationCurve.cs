@@ -159,7 +159,7 @@ public sealed class AnimationCurve
     private static float Hermite(in Keyframe k0, in Keyframe k1, float time)
     {
         float dt = k1.time - k0.time;
-        if (dt <= 0f) return k1.value;
+        if (dt <= 0f || time >= k1.time) return k1.value;
         if (float.IsInfinity(k0.outTangent) || float.IsInfinity(k1.inTangent)) return k0.value;
         float s = (time - k0.time) / dt;
         float s2 = s * s, s3 = s2 * s;
