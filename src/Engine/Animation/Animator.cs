@@ -224,7 +224,7 @@ public sealed class Animator : Behaviour
     private float SpeedMultiplier(AnimatorState state)
     {
         if (state.speedParameter is null) return 1f;
-        int i = boundController!.ParameterIndex(StringToHash(state.speedParameter));
+        int i = boundController!.ParameterIndex(state.speedParameterHash);
         return i >= 0 ? floats[i] : 1f;
     }
 

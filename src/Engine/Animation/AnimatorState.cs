@@ -11,6 +11,7 @@ public sealed class AnimatorState
     private readonly List<AnimationEvent> eventList = new();
     private readonly List<AnimatorTransition> transitionList = new();
     private float explicitLength = -1f;
+    private float computedLength = -1f;
     private float speedValue = 1f;
     private string? speedParameterName;
     private bool loopValue;
@@ -42,10 +43,14 @@ public sealed class AnimatorState
         get
         {
             if (explicitLength >= 0f) return explicitLength;
-            float l = 0f;
-            foreach (var t in trackList) l = MathF.Max(l, t.duration);
-            foreach (var e in eventList) l = MathF.Max(l, e.time);
-            return l;
+            if (computedLength < 0f)
+            {
+                float l = 0f;
+                foreach (var t in trackList) l = MathF.Max(l, t.duration);
+                foreach (var e in eventList) l = MathF.Max(l, e.time);
+                computedLength = l;
+            }
+            return computedLength;
         }
         set
         {
@@ -72,10 +77,13 @@ public sealed class AnimatorState
         set
         {
             speedParameterName = value;
+            speedParameterHash = value is null ? 0 : Animator.StringToHash(value);
             if (value is not null) controller.DeclareImplicit(value, AnimatorControllerParameterType.Float, 1f);
             controller.Changed();
         }
     }
+
+    internal int speedParameterHash { get; private set; }
 
     public bool loop
     {
@@ -86,6 +94,7 @@ public sealed class AnimatorState
     public AnimatorState AddTrack(AnimationTrack track)
     {
         trackList.Add(track ?? throw new ArgumentNullException(nameof(track)));
+        computedLength = -1f;
         controller.Changed();
         return this;
     }
@@ -96,6 +105,7 @@ public sealed class AnimatorState
         int at = eventList.Count;
         while (at > 0 && eventList[at - 1].time > animationEvent.time) at--;
         eventList.Insert(at, animationEvent);
+        computedLength = -1f;
         controller.Changed();
         return this;
     }
