@@ -38,14 +38,15 @@ public sealed class PhysicsSystem : IEngineSystem
 
     // Query state, reused so that a query allocates nothing.
     private readonly QueryReportFixtureDelegate pointQuery, circleQuery;
-    private readonly CircleShape queryCircle = new(1f, 0f), queryCircleInset = new(1f, 0f);
     private AVector2 queryPoint;
-    private ATransform queryTransform;
+    private float queryRadius;
     private int queryMask, queryStamp;
     private List<Collider2D>? queryResults;
 
     public PhysicsSystem()
     {
+        // Continuous collision allocates on every step, and planks are capped at 2 units a step anyway.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         World = new World(new AVector2(0f, -9.81f));
         Ground = World.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         Array.Fill(layerCollisionMasks, uint.MaxValue);
@@ -53,6 +54,7 @@ public sealed class PhysicsSystem : IEngineSystem
         World.ContactManager.ContactFilter = ShouldCollide;
         World.ContactManager.BeginContact = triggers.OnBegin;
         World.ContactManager.EndContact = triggers.OnEnd;
+        World.ContactManager.PreSolve = triggers.OnPreSolve;
         pointQuery = PointQuery;
         circleQuery = CircleQuery;
     }
@@ -291,8 +293,9 @@ public sealed class PhysicsSystem : IEngineSystem
         foreach (var shape in shapeScratch)
         {
             var f = body.native.CreateFixture(shape);
+            // Triggers are plain fixtures whose contacts are switched off before solving: the library's own
+            // sensors allocate on every step of every overlap.
             f.Tag = c;
-            f.IsSensor = c.isTrigger;
             f.Friction = c.friction;
             f.Restitution = c.bounciness;
             c.fixtures.Add(f);
@@ -303,9 +306,24 @@ public sealed class PhysicsSystem : IEngineSystem
         c.shapeDirty = false;
     }
 
+    /// <summary>
+    /// Maps the collider's local space into its body's frame: the local placements of the objects between
+    /// them, then the body object's own scale. Built from local values only, so it stays exact however far
+    /// from the origin the body is (and does not flicker into needless rebuilds).
+    /// </summary>
     private static Matrix3x2 ToBody(Collider2D c, BodyHandle body)
-        => PhysicsMath.To2D(c.transform.localToWorldMatrix)
-         * PhysicsMath.WorldToBody(PhysicsMath.FromA(body.native.Position), body.native.Rotation);
+    {
+        var m = Matrix3x2.Identity;
+        for (var t = c.transform; t is not null && t != body.transform; t = t.parent)
+        {
+            var s = t.localScale;
+            var p = t.localPosition;
+            m = m * Matrix3x2.CreateScale(s.X, s.Y) * Matrix3x2.CreateRotation(PhysicsMath.ZAngle(t.localRotation))
+                  * Matrix3x2.CreateTranslation(p.X, p.Y);
+        }
+        var bodyScale = body.transform.lossyScale;
+        return m * Matrix3x2.CreateScale(bodyScale.X, bodyScale.Y);
+    }
 
     private void RefreshColliderShapes()
     {
@@ -581,10 +599,7 @@ public sealed class PhysicsSystem : IEngineSystem
         SyncTransforms();
         radius = Math.Max(0f, radius);
         queryPoint = PhysicsMath.ToA(center);
-        queryTransform = new ATransform(queryPoint, 0f);
-        queryCircle.Radius = radius;
-        // Polygons carry a thin skin; shrink the probe by it so "touching" means touching the outline.
-        queryCircleInset.Radius = Math.Max(0f, radius - nkast.Aether.Physics2D.Settings.PolygonRadius);
+        queryRadius = radius;
         BeginQuery(results, layerMask);
         var box = new AABB(new AVector2(center.X - radius, center.Y - radius), new AVector2(center.X + radius, center.Y + radius));
         World.QueryAABB(circleQuery, ref box);
@@ -604,7 +619,7 @@ public sealed class PhysicsSystem : IEngineSystem
         c = (Collider2D)f.Tag;
         if (c.queryStamp == queryStamp) return false;
         if ((queryMask & (1 << (c.gameObject.layer & 31))) == 0) return false;
-        return queriesHitTriggers || !f.IsSensor;
+        return queriesHitTriggers || !c.isTrigger;
     }
 
     private bool PointQuery(Fixture f)
@@ -621,16 +636,48 @@ public sealed class PhysicsSystem : IEngineSystem
     {
         if (!Accepts(f, out var c)) return true;
         f.Body.GetTransform(out var bodyTransform);
-        var shape = f.Shape;
-        Shape probe = shape.ShapeType == ShapeType.Polygon ? queryCircleInset : queryCircle;
-        for (int child = 0; child < shape.ChildCount; child++)
+        var local = PhysicsMath.FromA(ATransform.Divide(queryPoint, ref bodyTransform));
+        bool hit = f.Shape switch
         {
-            if (!Collision.TestOverlap(probe, 0, shape, child, ref queryTransform, ref bodyTransform)) continue;
+            CircleShape circle => Vector2.DistanceSquared(local, PhysicsMath.FromA(circle.Position)) <= Sq(queryRadius + circle.Radius),
+            PolygonShape polygon => PolygonDistanceSquared(polygon, local) <= queryRadius * queryRadius,
+            _ => false,
+        };
+        if (hit)
+        {
             c.queryStamp = queryStamp;
             queryResults!.Add(c);
-            break;
         }
         return true;
+    }
+
+    private static float Sq(float v) => v * v;
+
+    /// <summary>
+    /// Squared distance from a point to a convex polygon's outline, 0 inside. Done here rather than with
+    /// the library's overlap test, which allocates on every call and counts its contact skin as touching.
+    /// </summary>
+    private static float PolygonDistanceSquared(PolygonShape polygon, Vector2 p)
+    {
+        var vertices = polygon.Vertices;
+        var normals = polygon.Normals;
+        int n = vertices.Count;
+        bool inside = true;
+        for (int i = 0; i < n; i++)
+        {
+            if (Vector2.Dot(PhysicsMath.FromA(normals[i]), p - PhysicsMath.FromA(vertices[i])) > 0f) { inside = false; break; }
+        }
+        if (inside) return 0f;
+        float best = float.MaxValue;
+        for (int i = 0; i < n; i++)
+        {
+            var a = PhysicsMath.FromA(vertices[i]);
+            var ab = PhysicsMath.FromA(vertices[i + 1 == n ? 0 : i + 1]) - a;
+            float len = ab.LengthSquared();
+            float t = len > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / len, 0f, 1f) : 0f;
+            best = MathF.Min(best, Vector2.DistanceSquared(p, a + ab * t));
+        }
+        return best;
     }
 
     private readonly record struct PendingBodyOp(Rigidbody2D rigidbody, Action<Rigidbody2D, Body>? change, Action<Rigidbody2D, Body, Vector2>? changeWithArg, Vector2 arg);
@@ -648,17 +695,22 @@ public sealed class PhysicsSystem : IEngineSystem
         {
             var a = contact.FixtureA;
             var b = contact.FixtureB;
-            if (a.IsSensor) Begin(a, b);
-            if (b.IsSensor) Begin(b, a);
+            if (((Collider2D)a.Tag).isTrigger) Begin(a, b);
+            if (((Collider2D)b.Tag).isTrigger) Begin(b, a);
             return true;
         }
 
         public void OnEnd(Contact contact)
         {
-            var a = contact.FixtureA;
-            var b = contact.FixtureB;
-            if (a.IsSensor) End(a, b);
-            if (b.IsSensor) End(b, a);
+            // Both ways, whatever the flags say now: a collider may have stopped being a trigger since.
+            End(contact.FixtureA, contact.FixtureB);
+            End(contact.FixtureB, contact.FixtureA);
+        }
+
+        /// <summary>A trigger touches but never pushes.</summary>
+        public void OnPreSolve(Contact contact, ref Manifold oldManifold)
+        {
+            if (((Collider2D)contact.FixtureA.Tag).isTrigger || ((Collider2D)contact.FixtureB.Tag).isTrigger) contact.Enabled = false;
         }
 
         private static long Key(Fixture trigger, Fixture other)
