@@ -2,48 +2,62 @@ using System.Numerics;
 
 namespace Tarnwick.Engine;
 
-/// <summary>A box that a pick ray can hit, in the object's local space.</summary>
+/// <summary>A box that a pick ray can hit, in the object's local space (rotation and scale follow the transform).</summary>
 public sealed class BoxCollider : Collider
 {
     public Vector3 size { get; set; } = Vector3.One;
 
-    internal override bool Intersect(in Ray ray, out float distance, out Vector3 normal)
+    public override Bounds bounds
     {
-        var t = transform;
-        var toLocal = t.worldToLocalMatrix;
-        var o = Vector3.Transform(ray.origin, toLocal) - center;
+        get
+        {
+            var m = transform.localToWorldMatrix;
+            var h = size * 0.5f;
+            var b = new Bounds(Vector3.Transform(center, m), Vector3.Zero);
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = center + new Vector3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+                b.Encapsulate(Vector3.Transform(corner, m));
+            }
+            return b;
+        }
+    }
+
+    internal override bool RaycastShape(Ray ray, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = default;
+        // Work in local space: the box is axis-aligned there, and t is the same along both rays.
+        var toLocal = transform.worldToLocalMatrix;
+        var o = Vector3.Transform(ray.origin, toLocal);
         var d = Vector3.TransformNormal(ray.direction, toLocal);
         var h = size * 0.5f;
-        float tMin = float.NegativeInfinity, tMax = float.PositiveInfinity;
+        var lo = center - h;
+        var hi = center + h;
+        float tNear = float.NegativeInfinity, tFar = float.PositiveInfinity;
         int axis = -1;
         float sign = 0f;
         for (int i = 0; i < 3; i++)
         {
-            float oi = i == 0 ? o.X : i == 1 ? o.Y : o.Z;
-            float di = i == 0 ? d.X : i == 1 ? d.Y : d.Z;
-            float hi = i == 0 ? h.X : i == 1 ? h.Y : h.Z;
+            float oi = Get(o, i), di = Get(d, i), l = Get(lo, i), u = Get(hi, i);
             if (MathF.Abs(di) < 1e-12f)
             {
-                if (oi < -hi || oi > hi) { distance = 0f; normal = default; return false; }
+                if (oi < l || oi > u) return false;
                 continue;
             }
-            float t1 = (-hi - oi) / di, t2 = (hi - oi) / di;
+            float t1 = (l - oi) / di, t2 = (u - oi) / di;
             float s = -1f;
             if (t1 > t2) { (t1, t2) = (t2, t1); s = 1f; }
-            if (t1 > tMin) { tMin = t1; axis = i; sign = s; }
-            tMax = MathF.Min(tMax, t2);
+            if (t1 > tNear) { tNear = t1; axis = i; sign = s; }
+            tFar = MathF.Min(tFar, t2);
+            if (tNear > tFar) return false;
         }
-        distance = 0f;
-        normal = default;
-        if (tMax < MathF.Max(tMin, 0f)) return false;
-        // The local parameter is the world one scaled by the local direction's length.
-        float scale = d.Length();
-        float local = MathF.Max(tMin, 0f);
-        var localPoint = o + d * local + center;
-        var world = t.TransformPoint(localPoint);
-        distance = Vector3.Distance(ray.origin, world);
-        var n = axis switch { 0 => Vector3.UnitX, 1 => Vector3.UnitY, 2 => Vector3.UnitZ, _ => -d / MathF.Max(scale, 1e-12f) } * (axis >= 0 ? sign : 1f);
-        normal = Vector3.Normalize(t.TransformDirection(n));
+        if (axis < 0 || tNear < 0f) return false; // starts inside, or the box is behind
+        distance = tNear;
+        var localNormal = axis switch { 0 => new Vector3(sign, 0f, 0f), 1 => new Vector3(0f, sign, 0f), _ => new Vector3(0f, 0f, sign) };
+        normal = Vector3.Normalize(Vector3.TransformNormal(localNormal, Matrix4x4.Transpose(toLocal)));
         return true;
     }
+
+    private static float Get(Vector3 v, int i) => i == 0 ? v.X : i == 1 ? v.Y : v.Z;
 }

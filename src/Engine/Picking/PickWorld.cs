@@ -8,6 +8,9 @@ internal sealed class PickWorld : IEngineSystem
 
     internal readonly List<Collider> colliders = new(64);
 
+    /// <summary>Whether ray casts hit trigger colliders (kept per runtime, so one test cannot leak it into the next).</summary>
+    internal bool queriesHitTriggers = true;
+
     public static PickWorld For(EngineRuntime runtime)
     {
         if (ReferenceEquals(runtime, cachedRuntime)) return cachedWorld!;

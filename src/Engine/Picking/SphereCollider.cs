@@ -2,29 +2,43 @@ using System.Numerics;
 
 namespace Tarnwick.Engine;
 
-/// <summary>A sphere that a pick ray can hit, in the object's local space (its radius scales with the largest axis).</summary>
+/// <summary>A sphere that a pick ray can hit; its radius scales with the largest axis scale.</summary>
 public sealed class SphereCollider : Collider
 {
     public float radius { get; set; } = 0.5f;
 
-    internal override bool Intersect(in Ray ray, out float distance, out Vector3 normal)
+    internal Vector3 worldCenter => transform.TransformPoint(center);
+
+    internal float worldRadius
     {
-        var t = transform;
-        var c = t.TransformPoint(center);
-        var s = t.lossyScale;
-        float r = radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        get
+        {
+            var s = transform.lossyScale;
+            return MathF.Abs(radius) * MathF.Max(MaxAbs(s.X, s.Y), MathF.Abs(s.Z));
+        }
+    }
+
+    public override Bounds bounds => new(worldCenter, new Vector3(worldRadius * 2f));
+
+    internal override bool RaycastShape(Ray ray, out float distance, out Vector3 normal)
+    {
+        var c = worldCenter;
+        bool hit = RaySphere(ray, c, worldRadius, out distance);
+        normal = hit ? Vector3.Normalize(ray.GetPoint(distance) - c) : default;
+        return hit;
+    }
+
+    /// <summary>Entry distance of a unit ray into a sphere; false when it misses or starts inside.</summary>
+    internal static bool RaySphere(Ray ray, Vector3 c, float r, out float distance)
+    {
         distance = 0f;
-        normal = default;
-        var m = ray.origin - c;
-        float b = Vector3.Dot(m, ray.direction);
-        float k = Vector3.Dot(m, m) - r * r;
-        // Starting outside and pointing away: no hit.
-        if (k > 0f && b > 0f) return false;
-        float disc = b * b - k;
-        if (disc < 0f) return false;
-        distance = MathF.Max(0f, -b - MathF.Sqrt(disc));
-        var p = ray.GetPoint(distance);
-        normal = r > 0f ? Vector3.Normalize(p - c) : -ray.direction;
-        return true;
+        var oc = ray.origin - c;
+        float b = Vector3.Dot(oc, ray.direction);
+        float cc = oc.LengthSquared() - r * r;
+        if (cc <= 0f) return false;
+        float disc = b * b - cc;
+        if (disc < 0f || b > 0f) return false;
+        distance = -b - MathF.Sqrt(disc);
+        return distance >= 0f;
     }
 }

@@ -19,4 +19,20 @@ public class SpriteRenderer : Behaviour
 
     /// <summary>Whether this renderer is cut by sprite masks whose range holds its sorting order.</summary>
     public bool maskInteraction { get; set; }
+
+    /// <summary>The drawn rectangle in local space: the sprite's bounds, or <see cref="size"/> around the sprite's pivot.</summary>
+    public Rect localBounds
+    {
+        get
+        {
+            if (sprite is null) return default;
+            var own = sprite.localBounds;
+            if (size is not { } s) return own;
+            var pivot = sprite.pivot;
+            return new Rect(-pivot.X * s.X, -pivot.Y * s.Y, s.X, s.Y);
+        }
+    }
+
+    /// <summary>World-space box of what this renderer draws (zero size at the transform with no sprite).</summary>
+    public Bounds bounds => sprite is null ? new Bounds(transform.position, Vector3.Zero) : RenderBounds.Of(transform, localBounds);
 }

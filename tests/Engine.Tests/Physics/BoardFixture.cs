@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tarnwick.Engine.Tests.Physics;
+namespace Tarnwick.Engine.Tests.PhysicsWorld;
 
 /// <summary>Small builders for board-like scenes: planks, pins made the way the game makes them, zones.</summary>
 internal static class BoardFixture

@@ -1,7 +1,7 @@
 using System.Numerics;
-using static Tarnwick.Engine.Tests.Physics.BoardFixture;
+using static Tarnwick.Engine.Tests.PhysicsWorld.BoardFixture;
 
-namespace Tarnwick.Engine.Tests.Physics;
+namespace Tarnwick.Engine.Tests.PhysicsWorld;
 
 public sealed class BodyAndJointTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Tarnwick.Engine.Tests.Physics;
+namespace Tarnwick.Engine.Tests.PhysicsWorld;
 
 public sealed class OverlapQueryTests : IDisposable
 {
@@ -67,6 +67,26 @@ public sealed class OverlapQueryTests : IDisposable
         // A point on the seam between two pieces is still one result.
         Assert.Equal(new Collider2D[] { cup }, Point(-0.5f, 4.7f));
         Assert.Equal(new Collider2D[] { cup }, Circle(0f, 4f, 2f));
+    }
+
+    [Fact]
+    public void ConvexOutlineWithManyCornersKeepsItsWholeArea()
+    {
+        var round = Make<PolygonCollider2D>(new Vector2(-10f, 0f), 0);
+        var ring = new Vector2[16];
+        for (int i = 0; i < ring.Length; i++)
+        {
+            float a = i * MathF.PI * 2f / ring.Length;
+            ring[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+        }
+        round.points = ring;
+        Assert.True(round.shapeCount >= 2);
+        for (int i = 0; i < 16; i++)
+        {
+            float a = (i + 0.5f) * MathF.PI * 2f / 16f;
+            Assert.True(round.OverlapPoint(new Vector2(-10f + 0.95f * MathF.Cos(a), 0.95f * MathF.Sin(a))), $"corner gap at {i}");
+        }
+        Assert.False(round.OverlapPoint(new Vector2(-10f + 1.01f, 0f)));
     }
 
     [Theory]
