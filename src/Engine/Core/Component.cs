@@ -48,4 +48,7 @@ public abstract class Component : EngineObject
 
     /// <summary>Engine-internal hook when the transform or an ancestor changes parent.</summary>
     internal virtual void OnTransformParentChangedInternal() { }
+
+    /// <summary>Engine-internal hook when the object's children are added, removed or reordered.</summary>
+    internal virtual void OnTransformChildrenChangedInternal() { }
 }

@@ -90,7 +90,11 @@ public sealed class EngineRuntime
             case GameObject go:
                 Lifecycle.DestroyTree(go);
                 var parent = go.transform.parent;
-                if (parent is not null) parent.children.Remove(go.transform);
+                if (parent is not null)
+                {
+                    parent.children.Remove(go.transform);
+                    if (!parent.IsDestroyed) parent.NotifyChildrenChanged();
+                }
                 else Scenes.RemoveRoot(go);
                 break;
             case Component c:

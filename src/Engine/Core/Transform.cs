@@ -53,7 +53,7 @@ public class Transform : Component
     public Vector3 localPosition
     {
         get => localPositionValue;
-        set { localPositionValue = value; MarkChanged(); }
+        set { localPositionValue = value; MarkChanged(); OnLocalPositionWritten(); }
     }
 
     public Quaternion localRotation
@@ -135,6 +135,7 @@ public class Transform : Component
         localPositionValue = position;
         localRotationValue = Quaternion.Normalize(rotation);
         MarkChanged();
+        OnLocalPositionWritten();
     }
 
     public void Translate(Vector3 delta) => position += delta;
@@ -169,7 +170,8 @@ public class Transform : Component
 
         var go = gameObject;
         var scenes = EngineRuntime.Current.Scenes;
-        if (parentValue is not null) parentValue.children.Remove(this);
+        var oldParent = parentValue;
+        if (oldParent is not null) oldParent.children.Remove(this);
         else scenes.RemoveRoot(go);
 
         parentValue = newParent;
@@ -191,13 +193,26 @@ public class Transform : Component
             var ps = newParent?.lossyScale ?? Vector3.One;
             localScaleValue = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
             MarkChanged();
+            OnLocalPositionWritten();
         }
 
         NotifyParentChanged();
+        oldParent?.NotifyChildrenChanged();
+        newParent?.NotifyChildrenChanged();
         EngineRuntime.Current.Lifecycle.RefreshActive(go);
     }
 
     private static float Div(float a, float b) => b == 0f ? a : a / b;
+
+    /// <summary>Tells this object's components that its list of children changed (added, removed, reordered).</summary>
+    internal void NotifyChildrenChanged()
+    {
+        var comps = gameObject.components;
+        for (int i = 0; i < comps.Count; i++) comps[i].OnTransformChildrenChangedInternal();
+    }
+
+    /// <summary>Hook for subclasses whose own layout values derive from the local position (rect transforms).</summary>
+    internal virtual void OnLocalPositionWritten() { }
 
     private void NotifyParentChanged()
     {
@@ -228,6 +243,7 @@ public class Transform : Component
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
         OnSiblingOrderChanged();
+        parentValue.NotifyChildrenChanged();
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
