@@ -36,7 +36,7 @@ public static class PlankShapes
         var all = new List<PlankOutline>();
         for (int n = 1; n <= 6; n++) all.Add(Straight((PlankType)n, n));
         all.Add(C());
-        all.Add(Disk(PlankType.Custom_size_Circle, 1.1f, new[] { V(0, 0), V(0.7f, 0), V(0, 0.7f), V(-0.7f, 0), V(0, -0.7f) }));
+        all.Add(Disk(PlankType.Custom_size_Circle, 1.1f, new[] { V(0, 0), V(0.72f, 0), V(0, 0.72f), V(-0.72f, 0), V(0, -0.72f) }));
         all.Add(Donut());
         all.Add(Disk(PlankType.Custom_shape_Dot, H, new[] { V(0, 0) }));
         all.Add(Plus());

@@ -27,18 +27,21 @@ internal static class StageFixtures
     }
 
     /// <summary>
-    /// Plank A (layer 0) lies across (-1, 0)–(1, 0) with a screw in both ends; plank B (layer 1)
-    /// stands upright at x = 3 with screws at its ends and covers hole 4 at (3, 0), which has no
-    /// plank hole. Two free holes on the left. B must go first (2 moves), then A (2 moves): 4.
+    /// Plank A (layer 0) lies across (-1, 0)–(1, 0) with screws in holes 0, 1 and 2 (its ends and
+    /// middle); plank B (layer 1) stands upright at x = 3 with screws in holes 3 and 4 and covers
+    /// hole 5 at (3, 0), where it has no hole. Holes 6 and 7 on the left are free. A's three screws
+    /// need three free spots, so B must go first (2 moves), then A (3 moves): 5.
     /// </summary>
     public static StageData TwoPlanks(bool secondFreeHole = true)
     {
         var holes = new List<HoleData>
         {
-            Hole(-1, 0, true), Hole(1, 0, true), Hole(3, 1.5f, true), Hole(3, -1.5f, true), Hole(3, 0), Hole(-3, 0),
+            Hole(-1, 0, true), Hole(1, 0, true), Hole(0, 0, true), Hole(3, 1.5f, true), Hole(3, -1.5f, true), Hole(3, 0), Hole(-3, 0),
         };
         if (secondFreeHole) holes.Add(Hole(-3, 2));
-        return Stage(holes, Straight(2, 0, 0), Straight(3, 3, 0, 90, layer: 1));
+        var a = Straight(2, 0, 0);
+        a.screwsPositions.Add(Vector3.Zero);
+        return Stage(holes, a, Straight(3, 3, 0, 90, layer: 1));
     }
 
     public static LevelData Level(params StageData[] stages)
