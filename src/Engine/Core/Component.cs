@@ -46,6 +46,9 @@ public abstract class Component : EngineObject
     /// <summary>Engine-internal hook, before user Awake: lets engine components register themselves.</summary>
     internal virtual void OnAttachedInternal() { }
 
+    /// <summary>Engine-internal hook when the object's layer changes.</summary>
+    internal virtual void OnLayerChangedInternal() { }
+
     /// <summary>Engine-internal hook when the transform or an ancestor changes parent.</summary>
     internal virtual void OnTransformParentChangedInternal() { }
 

@@ -13,8 +13,20 @@ public sealed class GameObject : EngineObject
 
     public Transform transform { get; }
 
+    private int layerValue;
+
     /// <summary>Physics and query layer, 0–31.</summary>
-    public int layer { get; set; }
+    public int layer
+    {
+        get => layerValue;
+        set
+        {
+            if (layerValue == value) return;
+            layerValue = value;
+            // Physics filters contacts by layer when a pair is first found: let colliders ask again.
+            for (int i = 0; i < components.Count; i++) components[i].OnLayerChangedInternal();
+        }
+    }
 
     /// <summary>Free-form tag; the engine gives it no meaning.</summary>
     public string tag { get; set; } = "Untagged";

@@ -143,6 +143,15 @@ public class Transform : Component
     /// <summary>Rotates by Euler degrees around the local axes.</summary>
     public void Rotate(Vector3 eulerDegrees) => localRotation = localRotationValue * QuaternionUtils.Euler(eulerDegrees);
 
+    /// <summary>Turns the transform by <paramref name="degrees"/> about a world axis through a world point (position and rotation).</summary>
+    public void RotateAround(Vector3 point, Vector3 axis, float degrees)
+    {
+        if (axis == Vector3.Zero) return;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Mathf.Deg2Rad);
+        var worldPosition = point + Vector3.Transform(position - point, turn);
+        SetPositionAndRotation(worldPosition, Quaternion.Normalize(turn * rotation));
+    }
+
     /// <summary>Rotates by Euler degrees around the world axes.</summary>
     public void RotateWorld(Vector3 eulerDegrees) => rotation = QuaternionUtils.Euler(eulerDegrees) * rotation;
 

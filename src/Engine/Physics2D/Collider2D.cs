@@ -132,4 +132,6 @@ public abstract class Collider2D : Behaviour
     }
 
     internal override void OnTransformParentChangedInternal() => system?.HierarchyChanged();
+
+    internal override void OnLayerChangedInternal() => system?.Refilter(this);
 }

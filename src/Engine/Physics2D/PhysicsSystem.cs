@@ -567,7 +567,7 @@ public sealed class PhysicsSystem : IEngineSystem
     }
 
     /// <summary>The filter only runs when a pair is first found: flipping the mask makes existing contacts ask again.</summary>
-    private void Refilter(Collider2D c)
+    internal void Refilter(Collider2D c)
     {
         if (c.fixtures.Count == 0) return;
         if (IsLocked) { pending.Add(() => Refilter(c)); return; }

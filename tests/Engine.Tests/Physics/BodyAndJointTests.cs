@@ -81,6 +81,23 @@ public sealed class BodyAndJointTests : IDisposable
     }
 
     [Fact]
+    public void TurningAHangingPlankAboutItsPinByCodeKeepsItPinned()
+    {
+        // The board lines a hanging plank's next hole up with a screw by turning it about its pin.
+        Physics2D.gravity = Vector2.Zero;
+        var plank = Plank(Vector2.Zero);
+        var pin = new Vector2(-1.5f, 0f);
+        Pin(plank, pin);
+        host.RunFor(0.1);
+        plank.transform.RotateAround(new Vector3(pin, 0f), Vector3.UnitZ, 30f);
+        var expected = new Vector2(-1.5f + 1.5f * MathF.Cos(MathF.PI / 6f), 1.5f * MathF.Sin(MathF.PI / 6f));
+        Assert.True(Vector2.Distance(expected, plank.transform.XY()) < 1e-4f);
+        host.RunFor(0.5);
+        Assert.Equal(30f, plank.rotation, 1);
+        Assert.True(Vector2.Distance(expected, plank.transform.XY()) < 0.01f, $"at {plank.transform.XY()}");
+    }
+
+    [Fact]
     public void KinematicPlankTurnsDynamicAndFallsWithItsPinsGone()
     {
         var plank = Plank(Vector2.Zero, type: RigidbodyType2D.Kinematic);
@@ -193,6 +210,58 @@ public sealed class BodyAndJointTests : IDisposable
         host.RunFor(0.5);
         Assert.True(falling.transform.position.Y < -0.5f);
         Assert.True(MathF.Abs(hanging.transform.ZDegrees()) > 5f);
+    }
+
+    [Fact]
+    public void PlankPinnedTheWayTheBoardDoesItHoldsSwingsAndFallsIntoTheCatcher()
+    {
+        // Holes start with their body switched off and their hinge off; a screw turns both on.
+        float normal = Time.fixedDeltaTime;
+        Time.fixedDeltaTime = 10f;
+        var catcher = Zone<TriggerLog>(new Vector2(0f, -8f), new Vector2(20f, 3f));
+        var plank = Plank(Vector2.Zero);
+        plank.simulated = false;
+        var box = plank.GetComponent<BoxCollider2D>()!;
+        box.enabled = false;
+        var holes = new List<HingeJoint2D>();
+        foreach (var x in new[] { -1.5f, 1.5f })
+        {
+            var joint = Pin(plank, new Vector2(x, 0f));
+            joint.enabled = false;
+            joint.GetComponent<Rigidbody2D>()!.simulated = false;
+            holes.Add(joint);
+        }
+        foreach (var joint in holes)
+        {
+            joint.GetComponent<Rigidbody2D>()!.simulated = true;
+            joint.enabled = true;
+        }
+        box.enabled = true;
+        host.RunFor(0.2);
+        Time.fixedDeltaTime = normal;
+        plank.simulated = true;
+
+        host.RunFor(1.0);
+        Assert.True(plank.transform.XY().Length() < 0.02f);
+
+        void Unscrew(HingeJoint2D joint)
+        {
+            joint.enabled = false;
+            joint.GetComponent<Rigidbody2D>()!.simulated = false;
+        }
+        Unscrew(holes[1]);
+        host.RunFor(1.0);
+        Assert.True(MathF.Abs(plank.transform.ZDegrees()) > 30f);
+        // The loose hole rides along with its plank, where queries find it.
+        var loose = holes[1].transform.position;
+        var expected = plank.transform.TransformPoint(new Vector3(1.5f, 0f, 0f));
+        Assert.True(Vector2.Distance(new Vector2(loose.X, loose.Y), new Vector2(expected.X, expected.Y)) < 1e-3f);
+        Assert.Empty(catcher.events);
+
+        Unscrew(holes[0]);
+        host.RunFor(2.0);
+        Assert.Equal("enter", catcher.events.FirstOrDefault());
+        Assert.Same(plank, catcher.others[0].attachedRigidbody);
     }
 
     [Fact]

@@ -65,6 +65,19 @@ public sealed class CollisionRuleAndTriggerTests : IDisposable
     }
 
     [Fact]
+    public void MovingAColliderToAnotherLayerAppliesThatLayersRulesToContactsItAlreadyHas()
+    {
+        Physics2D.IgnoreLayerCollision(9, 10);
+        var below = Plank(new Vector2(0f, -2f), 9, RigidbodyType2D.Kinematic);
+        var resting = Plank(Vector2.Zero, 9);
+        host.RunFor(1.0);
+        Assert.True(resting.transform.position.Y > -2f);
+        below.gameObject.layer = 10;
+        host.RunFor(1.0);
+        Assert.True(resting.transform.position.Y < -3f);
+    }
+
+    [Fact]
     public void TriggerZoneReportsAFallingPlankOnceOnEnteringAndOnceOnLeaving()
     {
         var zone = Zone<TriggerLog>(new Vector2(0f, -6f), new Vector2(20f, 3f));
