@@ -212,4 +212,36 @@ public sealed class SaveFileFormatTests : IDisposable
         Assert.Contains("declares", e.Message);
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1_000_000);
     }
+
+    [Serializable]
+    private sealed class MixedRecord : ISaveObject
+    {
+        public int level = -3;
+        public float volume = float.NaN;
+        public string? name = "Zoë \"q\" \\ </tag> \u0001 ✓ 😀";
+        public int[] stars = { 1, 2, 3 };
+        public List<string?> tags = new() { "a", null };
+        [SerializeField] private long hidden = long.MaxValue;
+        public void Flush() { }
+        public long Hidden => hidden;
+    }
+
+    public static TheoryData<ISaveObject> Records => new()
+    {
+        new MixedRecord(),
+        new SimpleStringSave(null),
+        new SimpleStringSave(""),
+        new SimpleFloatSave(float.NegativeInfinity),
+        new SimpleBoolSave(true),
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void RecordTextIsTheJsonUtilityTextAndUnchangedTextKeepsItsInstance(ISaveObject record)
+    {
+        var text = RecordJsonWriter.Current.ToJson(record, null);
+        Assert.Equal(JsonUtility.ToJson(record), text);
+        Assert.Same(text, RecordJsonWriter.Current.ToJson(record, text));
+        Assert.NotSame(text, RecordJsonWriter.Current.ToJson(record, text + " "));
+    }
 }

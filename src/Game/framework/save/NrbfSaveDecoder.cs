@@ -70,27 +70,32 @@ internal static class NrbfSaveDecoder
         if (declared < 0 || declared > fileLength) throw Damaged($"{SaveObjects} declares {declared} slots in a file of {fileLength} bytes");
 
         var slots = array.GetArray();
-        var containers = new List<SavedDataContainer>(slots.Length);
+        int count = 0;
+        foreach (var slot in slots)
+        {
+            if (slot is not null) count++;
+        }
+        var containers = new SavedDataContainer[count];
+        int next = 0;
         foreach (var slot in slots)
         {
             if (slot is null) continue;
             if (slot is not ClassRecord item || !IsGameType(item.TypeName, ContainerType))
                 throw Damaged($"a record slot holds a {slot.TypeName.FullName}");
             RequireMembers(item, ContainerMembers);
-            containers.Add(new SavedDataContainer(item.GetInt32(Hash), item.GetString(Json), item.GetBoolean(Restored)));
+            containers[next++] = new SavedDataContainer(item.GetInt32(Hash), item.GetString(Json), item.GetBoolean(Restored));
         }
-        return containers.ToArray();
+        return containers;
     }
 
     private static void RequireMembers(ClassRecord record, string[] names)
     {
-        int count = 0;
-        foreach (var member in record.MemberNames)
+        foreach (var name in names)
         {
-            if (Array.IndexOf(names, member) < 0) throw Damaged($"{record.TypeName.Name} has an unknown member {member}");
-            count++;
+            if (!record.HasMember(name)) throw Damaged($"{record.TypeName.Name} lacks {name}");
         }
-        if (count != names.Length) throw Damaged($"{record.TypeName.Name} lacks members");
+        int count = record.MemberNames is ICollection<string> collection ? collection.Count : record.MemberNames.Count();
+        if (count != names.Length) throw Damaged($"{record.TypeName.Name} has {count} members, not {names.Length}");
     }
 
     // The record classes are filed under the game assembly's name; its version may differ.

@@ -23,8 +23,8 @@ internal sealed class NrbfSaveEncoder
     private int counter;
     private object? previous;
     private int previousId;
-    private int libraryId;
     private int containerLayoutId;
+    private int lastLength;
 
     /// <summary>Encodes the state as it is now. The caller owns (and disposes) the result.</summary>
     public static SaveFileBytes Encode(GlobalSave save)
@@ -35,7 +35,8 @@ internal sealed class NrbfSaveEncoder
 
     private SaveFileBytes Run(GlobalSave save)
     {
-        buffer = ArrayPool<byte>.Shared.Rent(4096);
+        // Files are much the same size from one save to the next.
+        buffer = ArrayPool<byte>.Shared.Rent(Math.Max(4096, lastLength + lastLength / 4));
         position = 0;
         counter = 1;
         previous = null;
@@ -44,6 +45,7 @@ internal sealed class NrbfSaveEncoder
         try
         {
             WriteGraph(save);
+            lastLength = position;
             var result = new SaveFileBytes(buffer, position);
             buffer = Array.Empty<byte>();
             return result;
@@ -85,45 +87,104 @@ internal sealed class NrbfSaveEncoder
         return id;
     }
 
+    // Header, library and the root's class record never change: the root is always id 1 and the
+    // library id 2 (the first two lookups of every stream).
+    private const int RootId = 1;
+    private const int LibraryId = 2;
+    private static readonly object LibraryKey = new();
+    private static readonly byte[] Prologue = BuildPrologue();
+    private static readonly byte[] ContainerTypeName = LengthPrefixed(ContainerType);
+    private static readonly byte[] ListRecordLayout = BuildListLayout();
+    private static readonly byte[] ContainerRecordLayout = BuildContainerLayout();
+
+    private static byte[] BuildPrologue()
+    {
+        var e = new NrbfSaveEncoder { buffer = new byte[1024] };
+        e.WriteByte(SerializedStreamHeader);
+        e.WriteInt32(RootId);
+        e.WriteInt32(-1);
+        e.WriteInt32(1);
+        e.WriteInt32(0);
+        e.WriteByte(BinaryLibrary);
+        e.WriteInt32(LibraryId);
+        e.WriteString(AssemblyFullName);
+        e.WriteByte(ClassWithMembersAndTypes);
+        e.WriteInt32(RootId);
+        e.WriteString(GlobalSaveType);
+        e.WriteInt32(6);
+        e.WriteString(SaveObjects);
+        e.WriteString(SaveObjectsList);
+        e.WriteString(GameTime);
+        e.WriteString(LastExitTime);
+        e.WriteString(LastFlushTimeMark);
+        e.WriteString(CurrentTimeMark);
+        e.WriteByte(TypeClass);
+        e.WriteByte(TypeSystemClass);
+        e.WriteByte(TypePrimitive);
+        e.WriteByte(TypePrimitive);
+        e.WriteByte(TypePrimitive);
+        e.WriteByte(TypePrimitive);
+        e.WriteString(ContainerArrayType);
+        e.WriteInt32(LibraryId);
+        e.WriteString(ListType);
+        e.WriteByte(PrimitiveSingle);
+        e.WriteByte(PrimitiveDateTime);
+        e.WriteByte(PrimitiveSingle);
+        e.WriteByte(PrimitiveSingle);
+        e.WriteInt32(LibraryId);
+        return e.buffer.AsSpan(0, e.position).ToArray();
+    }
+
+    // The list's record after its id: name, members and their types.
+    private static byte[] BuildListLayout()
+    {
+        var e = new NrbfSaveEncoder { buffer = new byte[512] };
+        e.WriteString(ListType);
+        e.WriteInt32(3);
+        e.WriteString(ListItems);
+        e.WriteString(ListSize);
+        e.WriteString(ListVersion);
+        e.WriteByte(TypeClass);
+        e.WriteByte(TypePrimitive);
+        e.WriteByte(TypePrimitive);
+        e.WriteString(ContainerArrayType);
+        e.WriteInt32(LibraryId);
+        e.WriteByte(PrimitiveInt32);
+        e.WriteByte(PrimitiveInt32);
+        return e.buffer.AsSpan(0, e.position).ToArray();
+    }
+
+    // The first container's record after its id: name, members and their types, library.
+    private static byte[] BuildContainerLayout()
+    {
+        var e = new NrbfSaveEncoder { buffer = new byte[256] };
+        e.WriteString(ContainerType);
+        e.WriteInt32(3);
+        e.WriteString(Hash);
+        e.WriteString(Json);
+        e.WriteString(Restored);
+        e.WriteByte(TypePrimitive);
+        e.WriteByte(TypeString);
+        e.WriteByte(TypePrimitive);
+        e.WriteByte(PrimitiveInt32);
+        e.WriteByte(PrimitiveBoolean);
+        e.WriteInt32(LibraryId);
+        return e.buffer.AsSpan(0, e.position).ToArray();
+    }
+
+    private static byte[] LengthPrefixed(string text)
+    {
+        var e = new NrbfSaveEncoder { buffer = new byte[Encoding.UTF8.GetMaxByteCount(text.Length) + 5] };
+        e.WriteString(text);
+        return e.buffer.AsSpan(0, e.position).ToArray();
+    }
+
     private void WriteGraph(GlobalSave save)
     {
-        int rootId = Lookup(save, out _);
-        WriteByte(SerializedStreamHeader);
-        WriteInt32(rootId);
-        WriteInt32(-1);
-        WriteInt32(1);
-        WriteInt32(0);
-
-        // The library is looked up under a key of its own, as a new object.
-        libraryId = Lookup(new object(), out _);
-        WriteByte(BinaryLibrary);
-        WriteInt32(libraryId);
-        WriteString(AssemblyFullName);
-
-        WriteByte(ClassWithMembersAndTypes);
-        WriteInt32(rootId);
-        WriteString(GlobalSaveType);
-        WriteInt32(6);
-        WriteString(SaveObjects);
-        WriteString(SaveObjectsList);
-        WriteString(GameTime);
-        WriteString(LastExitTime);
-        WriteString(LastFlushTimeMark);
-        WriteString(CurrentTimeMark);
-        WriteByte(TypeClass);
-        WriteByte(TypeSystemClass);
-        WriteByte(TypePrimitive);
-        WriteByte(TypePrimitive);
-        WriteByte(TypePrimitive);
-        WriteByte(TypePrimitive);
-        WriteString(ContainerArrayType);
-        WriteInt32(libraryId);
-        WriteString(ListType);
-        WriteByte(PrimitiveSingle);
-        WriteByte(PrimitiveDateTime);
-        WriteByte(PrimitiveSingle);
-        WriteByte(PrimitiveSingle);
-        WriteInt32(libraryId);
+        // The same lookups as any stream starts with, so later ids come out right.
+        Lookup(save, out _);
+        Lookup(LibraryKey, out _);
+        WriteRaw(Prologue);
 
         WriteReference(save.saveObjects);
         WriteReference(save.saveObjectsList);
@@ -173,8 +234,8 @@ internal sealed class NrbfSaveEncoder
         WriteInt32(1);
         WriteInt32(array.Length);
         WriteByte(TypeClass);
-        WriteString(ContainerType);
-        WriteInt32(libraryId);
+        WriteRaw(ContainerTypeName);
+        WriteInt32(LibraryId);
 
         int nulls = 0;
         foreach (var item in array)
@@ -214,18 +275,7 @@ internal sealed class NrbfSaveEncoder
     {
         WriteByte(SystemClassWithMembersAndTypes);
         WriteInt32(id);
-        WriteString(ListType);
-        WriteInt32(3);
-        WriteString(ListItems);
-        WriteString(ListSize);
-        WriteString(ListVersion);
-        WriteByte(TypeClass);
-        WriteByte(TypePrimitive);
-        WriteByte(TypePrimitive);
-        WriteString(ContainerArrayType);
-        WriteInt32(libraryId);
-        WriteByte(PrimitiveInt32);
-        WriteByte(PrimitiveInt32);
+        WriteRaw(ListRecordLayout);
 
         WriteReference(ListItemsOf(list));
         WriteInt32(list.Count);
@@ -239,17 +289,7 @@ internal sealed class NrbfSaveEncoder
             containerLayoutId = id;
             WriteByte(ClassWithMembersAndTypes);
             WriteInt32(id);
-            WriteString(ContainerType);
-            WriteInt32(3);
-            WriteString(Hash);
-            WriteString(Json);
-            WriteString(Restored);
-            WriteByte(TypePrimitive);
-            WriteByte(TypeString);
-            WriteByte(TypePrimitive);
-            WriteByte(PrimitiveInt32);
-            WriteByte(PrimitiveBoolean);
-            WriteInt32(libraryId);
+            WriteRaw(ContainerRecordLayout);
         }
         else
         {
@@ -288,6 +328,13 @@ internal sealed class NrbfSaveEncoder
         buffer.AsSpan(0, position).CopyTo(bigger);
         if (buffer.Length > 0) ArrayPool<byte>.Shared.Return(buffer);
         buffer = bigger;
+    }
+
+    private void WriteRaw(ReadOnlySpan<byte> bytes)
+    {
+        Ensure(bytes.Length);
+        bytes.CopyTo(buffer.AsSpan(position));
+        position += bytes.Length;
     }
 
     private void WriteByte(byte value)

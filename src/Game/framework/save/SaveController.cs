@@ -76,6 +76,7 @@ public static class SaveController
     private static void Load(float time)
     {
         if (isSaveLoaded) return;
+        SaveSerializer.DeleteStaleTemporaryFiles(SAVE_FILE_NAME);
         var loaded = SaveWrapper.Instance.Load(SAVE_FILE_NAME);
         loaded.Init(time);
         globalSave = loaded;

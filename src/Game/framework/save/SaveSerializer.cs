@@ -61,7 +61,6 @@ public static class SaveSerializer
         // A write of this file under way holds a newer state than the disk: let it land first.
         writer.WaitForIdle();
         ReportWriteError(writer);
-        DeleteStaleTemporaryFiles(path);
 
         switch (TryRead(path, out var save, out var reason))
         {
@@ -101,6 +100,17 @@ public static class SaveSerializer
         var writer = SaveFileWriter.For(GetPath(fileName));
         ReportWriteError(writer);
         writer.WriteInBackground(NrbfSaveEncoder.Encode(save));
+    }
+
+    /// <summary>Writes ready-made file bytes as the save of that name, the same safe way as a save.</summary>
+    internal static bool WriteFileBytes(string fileName, ReadOnlySpan<byte> bytes)
+    {
+        var buffer = ArrayPool<byte>.Shared.Rent(Math.Max(1, bytes.Length));
+        bytes.CopyTo(buffer);
+        var writer = SaveFileWriter.For(GetPath(fileName));
+        bool ok = writer.Write(new SaveFileBytes(buffer, bytes.Length));
+        ReportWriteError(writer);
+        return ok;
     }
 
     /// <summary>Whether the last write of this file failed, so its state still has to be written.</summary>
@@ -194,9 +204,11 @@ public static class SaveSerializer
         }
     }
 
-    // Left by a write that was cut off (the process was killed between writing and renaming).
-    private static void DeleteStaleTemporaryFiles(string path)
+    /// <summary>Deletes temporary files left by a write that was cut off (the process was killed mid-write).</summary>
+    internal static void DeleteStaleTemporaryFiles(string fileName)
     {
+        var path = GetPath(fileName);
+        if (SaveFileWriter.For(path).Busy) return;
         var directory = Path.GetDirectoryName(path)!;
         if (!Directory.Exists(directory)) return;
         try

@@ -38,7 +38,7 @@ public sealed class SavedDataContainer
     internal void Flush()
     {
         saveObject?.Flush();
-        if (restored && saveObject is not null) json = JsonUtility.ToJson(saveObject);
+        if (restored && saveObject is not null) json = RecordJsonWriter.Current.ToJson(saveObject, json);
     }
 
     /// <summary>

@@ -1,0 +1,16 @@
+namespace Tarnwick;
+
+/// <summary>Starts the save system at launch, before any module reads a record.</summary>
+[Serializable]
+public sealed class SaveInitModule : InitModule
+{
+    /// <summary>Seconds of game time between autosaves; 0 or less leaves only focus loss and quitting.</summary>
+    public float autoSaveDelay = 30f;
+
+    /// <summary>A development switch: start with an empty state and ignore the save file.</summary>
+    public bool cleanSaveStart;
+
+    public override string ModuleName => "Save Controller";
+
+    public override void CreateComponent() => SaveController.Init(autoSaveDelay, cleanSaveStart);
+}
