@@ -149,4 +149,34 @@ public sealed class SaveFileRoundTripTests : IDisposable
         Assert.True(ctx.Logs.Contains(LogLevel.Info, "{\"value\":7}"));
         Assert.True(ctx.Logs.Contains(LogLevel.Info, "SimpleStringSave(live)"));
     }
+
+    private sealed class FaultyRecord : ISaveObject
+    {
+        public int value;
+        public bool fail;
+        public void Flush()
+        {
+            if (fail) throw new InvalidOperationException("broken record");
+        }
+    }
+
+    [Fact]
+    public void AFaultyRecordKeepsItsLastTextAndDoesNotStopTheOthers()
+    {
+        SaveController.Init(0f, false);
+        var faulty = SaveController.GetSaveObject<FaultyRecord>("faulty");
+        faulty.value = 1;
+        Set("coins", 1);
+        SaveController.Save(useThreads: false);
+
+        faulty.value = 2;
+        faulty.fail = true;
+        Set("coins", 2);
+        SaveController.Save(useThreads: false);
+        Assert.True(ctx.Logs.Contains(LogLevel.Error, "broken record"));
+
+        ctx.Relaunch();
+        Assert.Equal(1, SaveController.GetSaveObject<FaultyRecord>("faulty").value);
+        Assert.Equal(2, SaveController.GetSaveObject<SimpleIntSave>("coins").value);
+    }
 }

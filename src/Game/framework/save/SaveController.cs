@@ -7,6 +7,7 @@ namespace Tarnwick;
 /// place and marked with <see cref="MarkAsSaveIsRequired"/>; the whole state is written on focus loss,
 /// on the autosave period and when the app quits, and only when something was marked.
 /// </summary>
+[StaticUnload]
 public static class SaveController
 {
     public const string SAVE_FILE_NAME = "save";
@@ -17,7 +18,6 @@ public static class SaveController
     private static bool isSaveRequired;
     private static SimpleCallback? onSaveLoaded;
     private static SaveCallbackReceiver? receiver;
-    private static bool quitHooked;
 
     public static event SimpleCallback OnSaveLoaded
     {
@@ -167,19 +167,14 @@ public static class SaveController
         SaveSerializer.ForgetPersistentDataPath();
     }
 
+    // A new engine runtime drops every quit handler, so hook afresh rather than trusting an old hook.
     private static void HookQuit()
     {
-        if (quitHooked) return;
+        Application.quitting -= OnQuitting;
         Application.quitting += OnQuitting;
-        quitHooked = true;
     }
 
-    private static void UnhookQuit()
-    {
-        if (!quitHooked) return;
-        Application.quitting -= OnQuitting;
-        quitHooked = false;
-    }
+    private static void UnhookQuit() => Application.quitting -= OnQuitting;
 
     // Runs after every component's own quit handler, so what they stamp on the way out is kept.
     // A pending save is written here and a worker write under way is waited for.

@@ -34,11 +34,22 @@ public sealed class SavedDataContainer
         this.restored = restored;
     }
 
-    /// <summary>Runs the record's own flush, then refreshes the JSON if the live record is authoritative.</summary>
+    /// <summary>
+    /// Runs the record's own flush, then refreshes the JSON if the live record is authoritative. A
+    /// record that fails keeps its previous text, so one faulty record cannot stop the rest being saved.
+    /// </summary>
     internal void Flush()
     {
-        saveObject?.Flush();
-        if (restored && saveObject is not null) json = RecordJsonWriter.Current.ToJson(saveObject, json);
+        if (saveObject is null) return;
+        try
+        {
+            saveObject.Flush();
+            if (restored) json = RecordJsonWriter.Current.ToJson(saveObject, json);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"Save record {hash} ({saveObject.GetType().Name}) could not be saved and keeps its previous state: {e.Message}");
+        }
     }
 
     /// <summary>
