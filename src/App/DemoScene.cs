@@ -20,16 +20,25 @@ public static class DemoScene
 
     private static readonly Color HoleColor = ArtPalette.WoodDark * new Color(0.55f, 0.55f, 0.55f);
 
+    private static readonly Vector2 GoldCenter = new(-0.5f, -1.3f);
+
+    /// <summary>The gold plank's lower hole: 1.05 units down its 60° axis from its centre.</summary>
+    private static readonly Vector2 GoldLowEnd = GoldCenter - 1.05f * new Vector2(0.5f, 0.8660254f);
+
     /// <summary>Places whose colour the scene fixes, in world units, for tests that look at a frame.</summary>
     public static IReadOnlyList<(string what, Vector2 world, Color color)> Landmarks { get; } =
     [
         ("background", new Vector2(0, 4.75f), Color.Lerp(ArtPalette.BackgroundTop, ArtPalette.BackgroundBottom, 0.025f)),
         ("board", new Vector2(0, 0.9f), ArtPalette.Wood),
-        ("red plank", new Vector2(0, 2.2f), ArtPalette.Red),
-        ("blue plank", new Vector2(1.0f, -0.4f), ArtPalette.Blue),
-        ("gold plank", new Vector2(-0.8f, -1.4f), ArtPalette.Gold),
-        ("screw head", new Vector2(1.6f, 2.32f), ArtPalette.Steel),
+        ("red plank", new Vector2(-0.75f, 2.2f), ArtPalette.Red),
+        ("blue plank", new Vector2(0.75f, -0.4f), ArtPalette.Blue),
+        ("gold plank", GoldCenter + 0.5f * new Vector2(0.5f, 0.8660254f), ArtPalette.Gold),
+        ("screw head", new Vector2(1.45f, 2.32f), ArtPalette.Steel),
         ("empty hole", new Vector2(0, -2.4f), HoleColor),
+        ("board through the red plank's middle hole", new Vector2(0, 2.2f), ArtPalette.Wood),
+        ("gold plank through the blue plank's middle hole", new Vector2(0, -0.4f), ArtPalette.Gold),
+        ("board through the gold plank's free hole", GoldCenter, ArtPalette.Wood),
+        ("red plank beside its hole", new Vector2(0.5f, 2.2f), ArtPalette.Red),
     ];
 
     /// <summary>Where a world point lands in a frame of the given size (pixels, y down).</summary>
@@ -42,6 +51,11 @@ public static class DemoScene
 
     public static void Build()
     {
+        var camera = new GameObject("Main Camera", typeof(Camera)) { tag = Camera.MainCameraTag };
+        camera.transform.position = new Vector3(0, 0, -10);
+        var cam = camera.GetComponent<Camera>()!;
+        cam.orthographicSize = OrthographicSize;
+        cam.backgroundColor = ArtPalette.BackgroundBottom;
         Background();
         Board();
         new GameObject("Music", typeof(DemoMusic));
@@ -73,39 +87,57 @@ public static class DemoScene
         var board = SpriteObject("Board", ProceduralSprites.RoundedRect(40), ArtPalette.Wood, -10, new Vector3(0, 0, 1));
         board.size = new Vector2(5.2f, 6.4f);
 
-        var hole = ProceduralSprites.Circle(44);
-        var rim = ProceduralSprites.Ring(52, 6);
-        Span<Vector2> holes = [new(-1.6f, 2.2f), new(1.6f, 2.2f), new(-1.6f, -0.4f), new(1.6f, -0.4f), new(0f, -2.4f)];
-        foreach (var p in holes)
+        Span<Vector2> baseHoles = [new(-1.45f, 2.2f), new(1.45f, 2.2f), new(-1.45f, -0.4f), new(1.45f, -0.4f), GoldLowEnd, new(0f, -2.4f)];
+        foreach (var p in baseHoles)
         {
-            SpriteObject("BaseHole", hole, HoleColor, -9, new Vector3(p, 0.9f));
-            SpriteObject("BaseHoleRim", rim, ArtPalette.WoodDark, -8, new Vector3(p, 0.9f));
+            SpriteObject("BaseHole", ProceduralSprites.Circle(44), HoleColor, -9, new Vector3(p, 0.9f));
+            SpriteObject("BaseHoleRim", ProceduralSprites.Ring(52, 6), ArtPalette.WoodDark, -8, new Vector3(p, 0.9f));
         }
 
-        Plank("PlankRed", ArtPalette.Red, 0, new Vector2(0, 2.2f), 0f, 3.6f);
-        Plank("PlankBlue", ArtPalette.Blue, 2, new Vector2(0, -0.4f), 0f, 3.6f);
-        Plank("PlankGold", ArtPalette.Gold, 4, new Vector2(-0.8f, -1.4f), 51.3f, 2.6f);
+        // Built bottom layer first, as a stage is: the i-th plank has sorting order 2i.
+        // The gold plank runs under the blue one: its upper end lies beneath the blue plank's middle hole.
+        Plank("PlankGold", ArtPalette.Gold, 0, GoldCenter, 60f, 2.8f, [-1.05f, 0f]);
+        Plank("PlankBlue", ArtPalette.Blue, 1, new Vector2(0, -0.4f), 0f, 3.6f, [-1.45f, 0f, 1.45f]);
+        Plank("PlankRed", ArtPalette.Red, 2, new Vector2(0, 2.2f), 0f, 3.6f, [-1.45f, 0f, 1.45f]);
 
-        foreach (var p in holes[..4]) Screw(p);
+        foreach (var p in baseHoles[..5]) Screw(p);
     }
 
-    /// <summary>A straight plank with round ends, from the same kind of outline a collider takes.</summary>
-    private static void Plank(string name, Color color, int order, Vector2 center, float degrees, float length)
+    /// <summary>
+    /// A straight plank with round ends, drawn from the same kind of outline a collider takes, with
+    /// holes along its length. Each hole's mask cuts only this plank (its range holds just the
+    /// plank's order), so whatever lies beneath shows through; a rim one order above hides the
+    /// mask's hard edge.
+    /// </summary>
+    private static void Plank(string name, Color color, int index, Vector2 center, float degrees, float length, float[] holes)
     {
         const float thickness = 0.7f;
-        var outline = StadiumOutline(length, thickness, 12);
+        int order = index * 2;
+        var outline = StadiumOutline(length, thickness, 16);
         var root = new GameObject(name);
-        root.transform.localPosition = new Vector3(center, -0.01f * (order + 1));
+        root.transform.localPosition = new Vector3(center, -0.01f * (index + 1));
         root.transform.localEulerAngles = new Vector3(0, 0, degrees);
         var shadow = SpriteObject(name + "Shadow", ProceduralSprites.PolygonShadow([outline], Ppu, 0.08f), ArtPalette.Shadow, order, new Vector3(0.03f, -0.07f, 0.001f), root.transform);
-        shadow.sortingOrder = order;
-        SpriteObject(name + "Body", ProceduralSprites.Polygon([outline], Ppu), color, order, Vector3.Zero, root.transform);
-        SpriteObject(name + "Edge", ProceduralSprites.PolygonOutline([outline], Ppu, 0.05f), color * new Color(0.8f, 0.8f, 0.8f), order, Vector3.Zero, root.transform);
+        var body = SpriteObject(name + "Body", ProceduralSprites.Polygon([outline], Ppu), color, order, Vector3.Zero, root.transform);
+        var edge = SpriteObject(name + "Edge", ProceduralSprites.PolygonOutline([outline], Ppu, 0.05f), color * new Color(0.8f, 0.8f, 0.8f), order, Vector3.Zero, root.transform);
+        shadow.maskInteraction = body.maskInteraction = edge.maskInteraction = true;
+        foreach (float x in holes)
+        {
+            var hole = new GameObject(name + "Hole");
+            hole.transform.SetParent(root.transform, false);
+            hole.transform.localPosition = new Vector3(x, 0, -0.005f);
+            var mask = hole.AddComponent<SpriteMask>();
+            mask.sprite = ProceduralSprites.Circle(40);
+            mask.frontSortingOrder = order;
+            mask.backSortingOrder = order - 1;
+            SpriteObject(name + "HoleRim", ProceduralSprites.Ring(48, 7), color * new Color(0.72f, 0.72f, 0.72f), order + 1, Vector3.Zero, hole.transform);
+        }
     }
 
     private static void Screw(Vector2 p)
     {
         var head = SpriteObject("Screw", ProceduralSprites.Circle(40), ArtPalette.Steel, 50, new Vector3(p, 0));
+        SpriteObject("ScrewShadow", ProceduralSprites.SoftDot(56), ArtPalette.Shadow, 49, new Vector3(0.03f, -0.05f, 0.01f), head.transform);
         SpriteObject("ScrewRim", ProceduralSprites.Ring(40, 4), ArtPalette.SteelDark, 51, Vector3.Zero, head.transform);
         var slot = SpriteObject("ScrewSlot", ProceduralSprites.RoundedRect(3), ArtPalette.SteelDark, 52, Vector3.Zero, head.transform);
         slot.size = new Vector2(0.26f, 0.06f);

@@ -24,10 +24,10 @@ public sealed class MonoGameRenderer : IDisposable
         this.device = device;
         batch = new QuadBatch(device);
         textures = new TextureCache(device);
-        world = new WorldPass(batch, textures);
+        world = new WorldPass(device, batch, textures);
     }
 
-    /// <summary>Colour behind everything when no camera says otherwise.</summary>
+    /// <summary>Colour behind everything when there is no camera.</summary>
     public Color background { get; set; } = new(0.17f, 0.19f, 0.27f);
 
     /// <summary>Draw calls of the last frame.</summary>
@@ -40,10 +40,10 @@ public sealed class MonoGameRenderer : IDisposable
         device.Viewport = new Viewport(0, 0, width, height);
         batch.ResetStats();
         walker.Collect(EngineRuntime.Current);
-        var bg = background;
-        device.Clear(Microsoft.Xna.Framework.Graphics.ClearOptions.Target | Microsoft.Xna.Framework.Graphics.ClearOptions.Stencil,
-            new XColor(bg.r, bg.g, bg.b, 1f), 1f, 0);
-        world.Draw(walker, width, height);
+        var camera = Camera.main;
+        var bg = camera?.backgroundColor ?? background;
+        device.Clear(ClearOptions.Target | ClearOptions.Stencil, new XColor(bg.r, bg.g, bg.b, 1f), 1f, 0);
+        world.Draw(walker, camera, width, height);
         batch.Flush();
     }
 

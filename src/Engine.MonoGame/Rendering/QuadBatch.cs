@@ -28,6 +28,7 @@ internal sealed class QuadBatch : IDisposable
     private Texture2D? texture;
     private DepthStencilState depthStencil = DepthStencilState.None;
     private bool maskWrite;
+    private int alphaReference = 127;
     private Rectangle? scissor;
     private Matrix transform = Matrix.Identity;
 
@@ -39,7 +40,6 @@ internal sealed class QuadBatch : IDisposable
         {
             VertexColorEnabled = true,
             AlphaFunction = CompareFunction.Greater,
-            // Half coverage: the mask's edge falls where the shape's outline is.
             ReferenceAlpha = 127,
         };
     }
@@ -56,12 +56,18 @@ internal sealed class QuadBatch : IDisposable
         transform = value;
     }
 
-    public void SetStencil(DepthStencilState state, bool writeMask)
+    /// <summary>
+    /// The stencil state for what follows; with <paramref name="writeMask"/> only the stencil is
+    /// written, where the texture's alpha is above <paramref name="alphaCutoff"/>.
+    /// </summary>
+    public void SetStencil(DepthStencilState state, bool writeMask, float alphaCutoff = 0.5f)
     {
-        if (ReferenceEquals(state, depthStencil) && writeMask == maskWrite) return;
+        int reference = Math.Clamp((int)MathF.Round(alphaCutoff * 255f), 0, 254);
+        if (ReferenceEquals(state, depthStencil) && writeMask == maskWrite && (!writeMask || reference == alphaReference)) return;
         Flush();
         depthStencil = state;
         maskWrite = writeMask;
+        alphaReference = reference;
     }
 
     /// <summary>Clips what follows to a rectangle of the target in pixels (y down); null clips nothing.</summary>
@@ -163,6 +169,7 @@ internal sealed class QuadBatch : IDisposable
         if (maskWrite)
         {
             alphaTest.Texture = texture;
+            alphaTest.ReferenceAlpha = alphaReference;
             alphaTest.World = transform;
             effect = alphaTest;
         }

@@ -19,9 +19,15 @@ internal sealed class SceneWalker
     public WorldItem[] sprites = new WorldItem[256];
     public int spriteCount;
 
+    /// <summary>Enabled sprite masks with a sprite, and their ranges at the same indices.</summary>
+    public readonly List<SpriteMask> masks = new(64);
+    public readonly List<MaskRange> maskRanges = new(64);
+
     public void Collect(EngineRuntime runtime)
     {
         spriteCount = 0;
+        masks.Clear();
+        maskRanges.Clear();
         var scenes = runtime.Scenes;
         Walk(scenes.active.roots);
         Walk(scenes.persistent.roots);
@@ -45,6 +51,10 @@ internal sealed class SceneWalker
                     break;
                 case ParticleSystem ps when ps.enabled && ps.particleCount > 0 && !ps.IsDestroyed:
                     Add(null, ps, ps.sortingOrder);
+                    break;
+                case SpriteMask mask when mask.enabled && mask.sprite is not null && !mask.IsDestroyed:
+                    masks.Add(mask);
+                    maskRanges.Add(new MaskRange(mask.backSortingOrder, mask.frontSortingOrder));
                     break;
             }
         }

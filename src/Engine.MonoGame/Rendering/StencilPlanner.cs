@@ -1,9 +1,9 @@
 namespace Tarnwick.Engine.MonoGame;
 
-/// <summary>A sprite mask's range as the planner sees it: it cuts orders above back, up to front (or all).</summary>
-internal readonly record struct MaskRange(bool custom, int back, int front)
+/// <summary>A sprite mask's range as the planner sees it: it cuts orders above back, up to front.</summary>
+internal readonly record struct MaskRange(int back, int front)
 {
-    public bool Covers(int order) => !custom || (order > back && order <= front);
+    public bool Covers(int order) => order > back && order <= front;
 }
 
 /// <summary>

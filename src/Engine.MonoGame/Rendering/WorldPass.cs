@@ -1,14 +1,16 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Graphics;
+using XColor = Microsoft.Xna.Framework.Color;
 using XVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Tarnwick.Engine.MonoGame;
 
 /// <summary>
-/// The world: sprites sorted by sorting order, then farther depth first, then hierarchy order,
-/// seen through the orthographic camera.
+/// The world through the main camera: sprites and particles sorted by sorting order, then farther
+/// depth first, then hierarchy order. A sprite that takes part in masking is drawn where the
+/// stencil does not hold the masks whose range covers its order (see <see cref="StencilPlanner"/>).
 /// </summary>
-internal sealed class WorldPass(QuadBatch batch, TextureCache textures)
+internal sealed class WorldPass(GraphicsDevice device, QuadBatch batch, TextureCache textures)
 {
     private readonly struct ItemOrder : IComparer<SceneWalker.WorldItem>
     {
@@ -21,27 +23,124 @@ internal sealed class WorldPass(QuadBatch batch, TextureCache textures)
         }
     }
 
+    private readonly StencilPlanner planner = new();
+    private readonly DepthStencilState?[] writeStates = new DepthStencilState?[256];
+    private readonly DepthStencilState?[] testStates = new DepthStencilState?[256];
+
     /// <summary>Half the visible height in world units when the scene has no camera.</summary>
     public float defaultOrthographicSize = 5f;
 
-    public void Draw(SceneWalker scene, int width, int height)
+    /// <summary>The view's world→clip matrix for a frame of the given size.</summary>
+    public Matrix4x4 ViewProjection(Camera? camera, int width, int height)
+    {
+        float aspect = width / (float)Math.Max(1, height);
+        if (camera is null)
+        {
+            float s = defaultOrthographicSize;
+            return Matrix4x4.CreateScale(1f / (s * aspect), 1f / s, 0f);
+        }
+        aspect = camera.aspect;
+        var view = camera.transform.worldToLocalMatrix;
+        Matrix4x4 projection;
+        if (camera.orthographic)
+        {
+            float s = camera.orthographicSize;
+            projection = Matrix4x4.CreateScale(1f / (s * aspect), 1f / s, 0f);
+        }
+        else
+        {
+            // Divide by the distance in front of the camera (w = local z); depth is not used.
+            float t = MathF.Tan(camera.fieldOfView * 0.5f * Mathf.Deg2Rad);
+            projection = new Matrix4x4(
+                1f / (t * aspect), 0, 0, 0,
+                0, 1f / t, 0, 0,
+                0, 0, 0, 1,
+                0, 0, 0, 0);
+        }
+        return view * projection;
+    }
+
+    public void Draw(SceneWalker scene, Camera? camera, int width, int height)
     {
         if (scene.spriteCount == 0) return;
         NoAllocSort.Sort(scene.sprites.AsSpan(0, scene.spriteCount), new ItemOrder());
-        float aspect = width / (float)Math.Max(1, height);
-        float size = defaultOrthographicSize;
-        var projection = Matrix4x4.CreateOrthographicOffCenter(-size * aspect, size * aspect, -size, size, -1000f, 1000f);
-        batch.SetTransform(MonoGameRenderer.ToXna(projection));
-        batch.SetStencil(DepthStencilState.None, false);
+        batch.SetTransform(MonoGameRenderer.ToXna(ViewProjection(camera, width, height)));
         batch.SetScissor(null);
+        batch.SetStencil(DepthStencilState.None, false);
+        planner.Reset();
+        var masks = scene.maskRanges;
         for (int i = 0; i < scene.spriteCount; i++)
         {
             ref var item = ref scene.sprites[i];
-            if (item.renderer is not null) DrawSprite(item.renderer);
-            else DrawParticles(item.particles!);
+            if (item.particles is not null)
+            {
+                batch.SetStencil(DepthStencilState.None, false);
+                DrawParticles(item.particles);
+                continue;
+            }
+            var sr = item.renderer!;
+            bool redraw = false, clear = false;
+            int stencil = sr.maskInteraction && masks.Count > 0 ? planner.Plan(item.order, masks, out redraw, out clear) : 0;
+            if (stencil != 0)
+            {
+                if (clear)
+                {
+                    batch.Flush();
+                    device.Clear(ClearOptions.Stencil, XColor.Transparent, 1f, 0);
+                }
+                if (redraw) DrawMasks(scene, stencil);
+                batch.SetStencil(TestState(stencil), false);
+            }
+            else
+            {
+                batch.SetStencil(DepthStencilState.None, false);
+            }
+            DrawSprite(sr);
         }
         batch.Flush();
+        batch.SetStencil(DepthStencilState.None, false);
     }
+
+    private void DrawMasks(SceneWalker scene, int stencil)
+    {
+        var indices = planner.MasksToDraw;
+        var write = WriteState(stencil);
+        for (int k = 0; k < indices.Count; k++)
+        {
+            var mask = scene.masks[indices[k]];
+            batch.SetStencil(write, true, mask.alphaCutoff);
+            var sprite = mask.sprite!;
+            var tex = textures.Get(sprite.texture);
+            var size = sprite.worldSize;
+            float x0 = -sprite.pivot.X * size.X, y0 = -sprite.pivot.Y * size.Y;
+            Quad(tex, mask.transform.localToWorldMatrix, sprite, x0, y0, x0 + size.X, y0 + size.Y, false, false, XColor.White);
+        }
+    }
+
+    private DepthStencilState WriteState(int value) => writeStates[value] ??= new DepthStencilState
+    {
+        DepthBufferEnable = false,
+        DepthBufferWriteEnable = false,
+        StencilEnable = true,
+        StencilFunction = CompareFunction.Always,
+        StencilPass = StencilOperation.Replace,
+        ReferenceStencil = value,
+        StencilMask = 0xFF,
+        StencilWriteMask = 0xFF,
+    };
+
+    private DepthStencilState TestState(int value) => testStates[value] ??= new DepthStencilState
+    {
+        DepthBufferEnable = false,
+        DepthBufferWriteEnable = false,
+        StencilEnable = true,
+        StencilFunction = CompareFunction.NotEqual,
+        StencilPass = StencilOperation.Keep,
+        StencilFail = StencilOperation.Keep,
+        ReferenceStencil = value,
+        StencilMask = 0xFF,
+        StencilWriteMask = 0,
+    };
 
     /// <summary>Each particle is its sprite (or a soft dot) centred on it, sized and turned as it says.</summary>
     private void DrawParticles(ParticleSystem ps)
@@ -75,20 +174,29 @@ internal sealed class WorldPass(QuadBatch batch, TextureCache textures)
         var tex = textures.Get(sprite.texture);
         var m = sr.transform.localToWorldMatrix;
         var color = MonoGameRenderer.Premultiply(sr.color);
-        var r = sprite.rect;
-        float tw = sprite.texture.width, th = sprite.texture.height;
-        float u0 = r.x / tw, u1 = (r.x + r.width) / tw, v0 = r.y / th, v1 = (r.y + r.height) / th;
-        if (sr.flipX) (u0, u1) = (u1, u0);
-        if (sr.flipY) (v0, v1) = (v1, v0);
         var size = sr.size ?? sprite.worldSize;
         float x0 = -sprite.pivot.X * size.X, y0 = -sprite.pivot.Y * size.Y;
         float x1 = x0 + size.X, y1 = y0 + size.Y;
-        var border = sprite.border;
-        if (sr.size is not null && border != Vector4.Zero)
+        if (sr.size is not null && sprite.border != Vector4.Zero)
         {
-            SlicedQuads.Draw(batch, tex, m, x0, y0, x1, y1, border / sprite.pixelsPerUnit, u0, v0, u1, v1, r, tw, th, sprite.border, color);
+            var r = sprite.rect;
+            float tw = sprite.texture.width, th = sprite.texture.height;
+            float u0 = r.x / tw, u1 = (r.x + r.width) / tw, v0 = r.y / th, v1 = (r.y + r.height) / th;
+            if (sr.flipX) (u0, u1) = (u1, u0);
+            if (sr.flipY) (v0, v1) = (v1, v0);
+            SlicedQuads.Draw(batch, tex, m, x0, y0, x1, y1, sprite.border / sprite.pixelsPerUnit, u0, v0, u1, v1, r, tw, th, sprite.border, color);
             return;
         }
+        Quad(tex, m, sprite, x0, y0, x1, y1, sr.flipX, sr.flipY, color);
+    }
+
+    private void Quad(Texture2D tex, in Matrix4x4 m, Sprite sprite, float x0, float y0, float x1, float y1, bool flipX, bool flipY, XColor color)
+    {
+        var r = sprite.rect;
+        float tw = sprite.texture.width, th = sprite.texture.height;
+        float u0 = r.x / tw, u1 = (r.x + r.width) / tw, v0 = r.y / th, v1 = (r.y + r.height) / th;
+        if (flipX) (u0, u1) = (u1, u0);
+        if (flipY) (v0, v1) = (v1, v0);
         batch.Quad(tex, MonoGameRenderer.Apply(m, x0, y0), MonoGameRenderer.Apply(m, x0, y1), MonoGameRenderer.Apply(m, x1, y1),
             MonoGameRenderer.Apply(m, x1, y0), u0, v0, u1, v1, color);
     }

@@ -10,9 +10,9 @@ public sealed class StencilPlannerTests
         // Planks at orders 0, 2, 4; each hole's mask covers (2i - 1, 2i], as the board lays them out.
         var masks = new List<MaskRange>
         {
-            new(true, -1, 0), new(true, -1, 0), // two holes in plank 0
-            new(true, 1, 2),                    // one in plank 1
-            new(true, 3, 4),                    // one in plank 2
+            new(-1, 0), new(-1, 0), // two holes in plank 0
+            new(1, 2),                    // one in plank 1
+            new(3, 4),                    // one in plank 2
         };
         var planner = new StencilPlanner();
         planner.Reset();
@@ -39,23 +39,28 @@ public sealed class StencilPlannerTests
     }
 
     [Fact]
-    public void AMaskWithoutARangeCutsEveryOrderTogetherWithRangedOnes()
+    public void OverlappingRangesCutTogetherAndTheSetChangesWhereOneEnds()
     {
-        var masks = new List<MaskRange> { new(false, 0, 0), new(true, 5, 6) };
+        // A wide mask over orders 1..10 and a narrow one over 5..6.
+        var masks = new List<MaskRange> { new(0, 10), new(4, 6) };
         var planner = new StencilPlanner();
         planner.Reset();
-        Assert.Equal(1, planner.Plan(-40, masks, out _, out _));
+        Assert.Equal(1, planner.Plan(3, masks, out _, out _));
         Assert.Equal([0], planner.MasksToDraw);
         Assert.Equal(2, planner.Plan(6, masks, out bool redraw, out _));
         Assert.True(redraw);
         Assert.Equal([0, 1], planner.MasksToDraw);
+        Assert.Equal(3, planner.Plan(7, masks, out redraw, out _));
+        Assert.True(redraw);
+        Assert.Equal([0], planner.MasksToDraw);
+        Assert.Equal(0, planner.Plan(11, masks, out _, out _));
     }
 
     [Fact]
     public void StencilIsClearedWhenItsValuesRunOut()
     {
         var masks = new List<MaskRange>();
-        for (int i = 0; i < 300; i++) masks.Add(new MaskRange(true, i - 1, i));
+        for (int i = 0; i < 300; i++) masks.Add(new MaskRange(i - 1, i));
         var planner = new StencilPlanner();
         planner.Reset();
         for (int i = 0; i < 255; i++)
