@@ -17,6 +17,9 @@ public class SpriteRenderer : Behaviour
     /// <summary>Draw size in world units; null uses the sprite's own size.</summary>
     public Vector2? size { get; set; }
 
+    /// <summary>Shader properties for the backend beyond the tint; null draws with the default sprite material.</summary>
+    public Material? material { get; set; }
+
     /// <summary>Whether this renderer is cut by sprite masks whose range holds its sorting order.</summary>
     public bool maskInteraction { get; set; }
 

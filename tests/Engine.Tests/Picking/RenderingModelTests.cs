@@ -48,4 +48,24 @@ public sealed class RenderingModelTests : IDisposable
         r.size = new Vector2(3f, 1f);
         Assert.True(Vector3.Distance(new Vector3(1f, 6f, 0f), r.bounds.size) < 1e-4f);
     }
+
+    [Fact]
+    public void MaterialPropertiesAreKeptByIdAndCopied()
+    {
+        int glow = Shader.PropertyToID("_Glow");
+        Assert.Equal(glow, Shader.PropertyToID("_Glow"));
+        Assert.NotEqual(glow, Shader.PropertyToID("_Other"));
+        var m = new Material("plank");
+        Assert.Equal(Color.white, m.color);
+        Assert.False(m.HasProperty(glow));
+        m.SetFloat("_Glow", 0.5f);
+        m.SetColor(glow, Color.red);
+        m.color = Color.green;
+        var copy = new Material(m);
+        m.SetFloat(glow, 1f);
+        Assert.Equal(0.5f, copy.GetFloat(glow));
+        Assert.Equal(Color.red, copy.GetColor("_Glow"));
+        Assert.Equal(Color.green, copy.color);
+        Assert.Equal(0f, copy.GetFloat("_Missing"));
+    }
 }
