@@ -3,7 +3,8 @@ namespace Tarnwick.Engine;
 /// <summary>
 /// The shared definition behind animators: states, the transitions between them (and from any
 /// state), and the parameters they use. Many animators can play one controller; each keeps its own
-/// state, time and parameter values. The first state added is the default state.
+/// state, time and parameter values. The first state added is the default state. Build it before
+/// animators play it: a change afterwards makes each of them rebind and start over.
 /// </summary>
 public sealed class AnimatorController
 {
