@@ -22,7 +22,7 @@ public static class Tool
             else
             {
                 var database = LevelContent.LoadDatabase(ResolveRoot(contentRoot), out var files);
-                faults = LevelValidator.ValidateDatabase(database, files.Select(Path.GetFileName).ToArray()!, solve: solve);
+                faults = LevelValidator.ValidateDatabase(database, files.Select((f, i) => $"level {i + 1} ({Path.GetFileName(f)})").ToArray(), solve: solve);
                 levels = database.LevelsCount;
                 stages = database.levels.Sum(l => l.stages.Count);
             }
