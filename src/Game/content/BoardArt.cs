@@ -1,0 +1,192 @@
+using System.Numerics;
+using Tarnwick.Engine;
+
+namespace Tarnwick;
+
+/// <summary>
+/// The board's sprites, rasterised once with anti-aliased edges from signed distances. Planks and
+/// plank-hole rims are greyscale so the layer colour tints them (a darker bevel round a light
+/// face); the back board, holes and screws carry their own colours.
+/// </summary>
+public static class BoardArt
+{
+    /// <summary>Pixels per world unit of every board sprite.</summary>
+    public const float PixelsPerUnit = 100f;
+
+    public const float BoardWidth = 12.2f;
+    public const float BoardHeight = 14.2f;
+    public const float ScrewHeadRadius = 0.25f;
+    public const float RimOuterRadius = PlankShapes.HoleRadius + 0.08f;
+
+    private static readonly Dictionary<PlankType, Sprite> planks = new();
+    private static readonly object gate = new();
+    private static Sprite? rim, holeMask, baseHole, screwHead, screwSlot, screwShadow, back, background;
+
+    public static Sprite Plank(PlankType type)
+    {
+        lock (gate)
+        {
+            if (planks.TryGetValue(type, out var s)) return s;
+        }
+        var made = MakePlank(PlankShapes.Get(type));
+        lock (gate)
+        {
+            return planks.TryAdd(type, made) ? made : planks[type];
+        }
+    }
+
+    public static Sprite PlankHoleRim() => rim ??= Radial("PlankHoleRim", RimOuterRadius, (r, _) =>
+    {
+        // A bevelled ring: dark where it meets the hole, lighter at its outer edge.
+        if (r < PlankShapes.HoleRadius - 0.005f) return default;
+        float t = (r - PlankShapes.HoleRadius) / (RimOuterRadius - PlankShapes.HoleRadius);
+        float v = 0.55f + 0.3f * Mathf.Clamp01(t);
+        return new Color(v, v, v, Coverage(r - RimOuterRadius) * Coverage(PlankShapes.HoleRadius - r));
+    });
+
+    /// <summary>The shape a plank hole cuts out of its plank.</summary>
+    public static Sprite HoleMask() => holeMask ??= Radial("HoleMask", PlankShapes.HoleRadius, (r, _) => new Color(1f, 1f, 1f, Coverage(r - PlankShapes.HoleRadius)));
+
+    public static Sprite BaseHole() => baseHole ??= Radial("BaseHole", PlankShapes.HoleRadius + 0.02f, (r, p) =>
+    {
+        float R = PlankShapes.HoleRadius + 0.02f;
+        // Deep and dark, with an inner shadow along the top edge and a light lip at the bottom.
+        var deep = ArtPalette.WoodDark * new Color(0.32f, 0.30f, 0.30f);
+        float lip = Mathf.Clamp01((r - (R - 0.05f)) / 0.05f);
+        float top = Mathf.Clamp01(p.Y / R);
+        var c = Color.Lerp(deep, deep * new Color(0.6f, 0.6f, 0.6f), top * 0.8f);
+        c = Color.Lerp(c, ArtPalette.WoodDark * new Color(0.8f, 0.8f, 0.8f), lip * Mathf.Clamp01(-p.Y / R + 0.3f));
+        return new Color(c.r, c.g, c.b, Coverage(r - R));
+    });
+
+    public static Sprite ScrewHead() => screwHead ??= Radial("ScrewHead", ScrewHeadRadius, (r, p) =>
+    {
+        // Brushed steel lit from the upper left, with a darker chamfer round the edge.
+        float light = Mathf.Clamp01(0.5f + (-p.X + p.Y) / (2.6f * ScrewHeadRadius));
+        var c = Color.Lerp(ArtPalette.SteelDark, ArtPalette.Steel, light);
+        float ring = (r % 0.035f) / 0.035f;
+        c = Color.Lerp(c, c * new Color(0.94f, 0.94f, 0.96f), ring * 0.35f);
+        float edge = Mathf.Clamp01((r - (ScrewHeadRadius - 0.04f)) / 0.04f);
+        c = Color.Lerp(c, ArtPalette.SteelDark * new Color(0.75f, 0.75f, 0.8f), edge * 0.8f);
+        return new Color(c.r, c.g, c.b, Coverage(r - ScrewHeadRadius));
+    });
+
+    /// <summary>A cross slot, turned by the screw's animations.</summary>
+    public static Sprite ScrewSlot() => screwSlot ??= MakeSlot();
+
+    public static Sprite ScrewShadow() => screwShadow ??= Radial("ScrewShadow", ScrewHeadRadius + 0.12f, (r, _) =>
+    {
+        float a = 1f - Mathf.Clamp01((r - (ScrewHeadRadius - 0.04f)) / 0.16f);
+        return new Color(1f, 1f, 1f, 0.55f * a * a);
+    });
+
+    public static Sprite Back() => back ??= MakeBack();
+
+    /// <summary>The backdrop behind the board: a calm vertical gradient.</summary>
+    public static Sprite Background() => background ??= ProceduralSprites.VerticalGradient(ArtPalette.BackgroundTop, ArtPalette.BackgroundBottom);
+
+    private static float Coverage(float distanceUnits) => Mathf.Clamp01(0.5f - distanceUnits * PixelsPerUnit);
+
+    /// <summary>A round sprite of the given radius, pivot in the centre, each pixel from (distance, offset).</summary>
+    private static Sprite Radial(string name, float radius, Func<float, Vector2, Color> paint)
+    {
+        int size = (int)MathF.Ceiling((radius + 0.02f) * 2f * PixelsPerUnit);
+        var pixels = new Color32[size * size];
+        float half = size / 2f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f - half) / PixelsPerUnit, (half - y - 0.5f) / PixelsPerUnit);
+                var c = paint(p.Length(), p);
+                if (c.a > 0f) pixels[y * size + x] = c;
+            }
+        }
+        var texture = new Texture(size, size, name);
+        texture.SetPixels(pixels);
+        return Sprite.Create(texture, PixelsPerUnit, default, name);
+    }
+
+    private static Sprite MakeSlot()
+    {
+        const float arm = 0.15f, width = 0.035f;
+        var a = new CapsuleSdf(new Vector2(-arm, 0f), new Vector2(arm, 0f), width);
+        var b = new CapsuleSdf(new Vector2(0f, -arm), new Vector2(0f, arm), width);
+        var cross = new UnionSdf<CapsuleSdf, CapsuleSdf>(a, b);
+        return Radial("ScrewSlot", arm + width, (_, p) =>
+        {
+            float d = cross.Distance(p);
+            // Dark in the groove, a light edge on its lower right where the light catches it.
+            var deep = ArtPalette.SteelDark * new Color(0.45f, 0.45f, 0.5f);
+            var c = Color.Lerp(deep, ArtPalette.SteelDark, Mathf.Clamp01((p.X - p.Y) * 3f));
+            return new Color(c.r, c.g, c.b, Coverage(d));
+        });
+    }
+
+    private static Sprite MakePlank(PlankOutline outline)
+    {
+        var contours = new Vector2[outline.Outer.Count + outline.Inner.Count][];
+        int k = 0;
+        foreach (var c in outline.Outer) contours[k++] = c;
+        foreach (var c in outline.Inner) contours[k++] = c;
+        var shape = new PolygonSdf(contours);
+        const float margin = 0.03f;
+        float left = outline.Min.X - margin, top = outline.Max.Y + margin;
+        int width = (int)MathF.Ceiling((outline.Max.X - outline.Min.X + 2f * margin) * PixelsPerUnit);
+        int height = (int)MathF.Ceiling((outline.Max.Y - outline.Min.Y + 2f * margin) * PixelsPerUnit);
+        float spanY = outline.Max.Y - outline.Min.Y;
+        var pixels = new Color32[width * height];
+        for (int y = 0; y < height; y++)
+        {
+            float wy = top - (y + 0.5f) / PixelsPerUnit;
+            // A soft top-to-bottom falloff gives the face a little volume.
+            float lightY = 1f - 0.1f * Mathf.Clamp01((outline.Max.Y - wy) / MathF.Max(spanY, 0.5f));
+            for (int x = 0; x < width; x++)
+            {
+                var p = new Vector2(left + (x + 0.5f) / PixelsPerUnit, wy);
+                float d = shape.Distance(p);
+                float a = Coverage(d);
+                if (a <= 0f) continue;
+                float inside = -d;
+                float v = inside < 0.04f ? 0.62f : inside < 0.075f ? 0.8f + (inside - 0.04f) * 5f : lightY;
+                pixels[y * width + x] = new Color(v, v, v, a);
+            }
+        }
+        string name = $"Plank {outline.Type}";
+        var texture = new Texture(width, height, name);
+        texture.SetPixels(pixels);
+        var pivot = new Vector2(-left * PixelsPerUnit / width, 1f - top * PixelsPerUnit / height);
+        return new Sprite(texture, new Rect(0, 0, width, height), pivot, PixelsPerUnit, default, name);
+    }
+
+    private static Sprite MakeBack()
+    {
+        const float ppu = 50f, corner = 0.55f, frame = 0.18f;
+        int width = (int)(BoardWidth * ppu), height = (int)(BoardHeight * ppu);
+        var outer = new RoundedRectSdf(new Rect(0f, 0f, BoardWidth, BoardHeight), corner);
+        var inner = new RoundedRectSdf(new Rect(frame, frame, BoardWidth - 2f * frame, BoardHeight - 2f * frame), corner - frame * 0.5f);
+        var pixels = new Color32[width * height];
+        var random = new Random(7);
+        var grain = new float[height];
+        // Wood grain: slow horizontal bands with a little noise, the same in every run.
+        for (int y = 0; y < height; y++) grain[y] = 0.5f + 0.5f * MathF.Sin(y * 0.09f + MathF.Sin(y * 0.013f) * 4f) * 0.6f + (float)random.NextDouble() * 0.15f;
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                var p = new Vector2((x + 0.5f) / ppu, (y + 0.5f) / ppu);
+                float d = outer.Distance(p);
+                float a = Mathf.Clamp01(0.5f - d * ppu);
+                if (a <= 0f) continue;
+                var c = Color.Lerp(ArtPalette.Wood, ArtPalette.Wood * new Color(0.9f, 0.88f, 0.86f), grain[y]);
+                float di = inner.Distance(p);
+                if (di > 0f) c = Color.Lerp(ArtPalette.WoodDark, ArtPalette.WoodDark * new Color(0.8f, 0.8f, 0.8f), Mathf.Clamp01(p.Y / BoardHeight));
+                else if (di > -0.06f) c = Color.Lerp(c, ArtPalette.WoodDark, 0.5f);
+                pixels[y * width + x] = new Color(c.r, c.g, c.b, a);
+            }
+        }
+        var texture = new Texture(width, height, "Back");
+        texture.SetPixels(pixels);
+        return Sprite.Create(texture, ppu, default, "Back");
+    }
+}

@@ -1,0 +1,50 @@
+using Tarnwick.Engine;
+
+namespace Tarnwick;
+
+/// <summary>
+/// The plank skin the game ships with. Its layer colours come from a palette designed to stay
+/// apart for players with red-green colour blindness (they differ in lightness and along the
+/// blue-yellow axis, not only red against green), ordered so that neighbouring layers contrast
+/// most: blue, orange, sky blue, vermilion, yellow, purple, bluish green.
+/// </summary>
+public static class DefaultPlankSkin
+{
+    public const string SkinId = "planks_classic";
+
+    public static readonly Color[] LayerColors =
+    {
+        ArtPalette.Hex(0x1F78C8), // blue
+        ArtPalette.Hex(0xF0A01E), // orange
+        ArtPalette.Hex(0x6CC4F0), // sky blue
+        ArtPalette.Hex(0xD2601A), // vermilion
+        ArtPalette.Hex(0xF2E15A), // yellow
+        ArtPalette.Hex(0xC878AE), // reddish purple
+        ArtPalette.Hex(0x16A07C), // bluish green
+    };
+
+    private static PlanksSkinsDatabase? database;
+
+    public static PlanksSkinData CreateSkin()
+    {
+        var skin = new PlanksSkinData
+        {
+            plankHolePrefab = BoardTemplates.PlankHole(),
+            baseHolePrefab = BoardTemplates.BaseHole(),
+            screwPrefab = BoardTemplates.Screw(),
+            backPrefab = BoardTemplates.Back(),
+            layerColors = new List<Color>(LayerColors),
+        };
+        foreach (var outline in PlankShapes.All)
+        {
+            skin.planks.Add(new PlankData { type = outline.Type, prefab = BoardTemplates.Plank(outline.Type) });
+        }
+        return skin;
+    }
+
+    /// <summary>The plank skin database: this skin only, for now.</summary>
+    public static PlanksSkinsDatabase Database => database ??= new PlanksSkinsDatabase
+    {
+        skins = new[] { new PlankSkinData { id = SkinId, planksSkinData = CreateSkin() } },
+    };
+}

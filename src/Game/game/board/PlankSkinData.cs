@@ -1,0 +1,14 @@
+using Tarnwick.Engine;
+
+namespace Tarnwick;
+
+/// <summary>A plank skin as the skin system lists it: its preview and its content.</summary>
+[Serializable]
+public class PlankSkinData : ISkinData
+{
+    public string id = string.Empty;
+    public Sprite? previewSprite;
+    public PlanksSkinData? planksSkinData;
+
+    public string ID => id;
+}

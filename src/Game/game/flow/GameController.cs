@@ -1,0 +1,98 @@
+using Tarnwick.Engine;
+
+namespace Tarnwick;
+
+/// <summary>
+/// The game scene's session: it wires the controllers on its object together and decides when a
+/// level starts and ends. Menus, lives, ads and the level-complete and game-over pages join it
+/// later; until then their parts of a session are left out and the pages are the presenter's.
+/// </summary>
+public sealed class GameController : Behaviour
+{
+    private static GameController? instance;
+    private static bool isPlaying;
+    private static readonly GameData fallbackData = new();
+
+    public GameData? data;
+
+    private LevelController? levelController;
+    private SkinController? skinController;
+
+    /// <summary>The gameplay tuning (the fresh-asset defaults when no game scene runs, as in tools and tests).</summary>
+    public static GameData Data => instance?.data ?? fallbackData;
+
+    /// <summary>True from the start of a level until it is completed, failed, restarted or left.</summary>
+    public static bool IsPlaying => isPlaying;
+
+    public static GameController? Instance => instance;
+
+    protected override void Awake()
+    {
+        instance = this;
+        data ??= new GameData();
+        skinController = GetComponent<SkinController>();
+        levelController = GetComponent<LevelController>();
+        skinController?.Init();
+        levelController?.Init();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance != this) return;
+        instance = null;
+        isPlaying = false;
+    }
+
+    public static void StartLevel(int displayLevelIndex, SimpleCallback? onLevelLoaded = null)
+    {
+        isPlaying = true;
+        LevelController.LoadLevel(displayLevelIndex, onLevelLoaded);
+    }
+
+    public static void StartNextLevel(SimpleCallback? onLevelLoaded = null)
+        => StartLevel(LevelController.DisplayLevelIndex, onLevelLoaded);
+
+    public static void RestartLevel()
+    {
+        isPlaying = false;
+        PUController.ResetAll();
+        StartLevel(LevelController.DisplayLevelIndex);
+    }
+
+    public static void ReplayStage()
+    {
+        isPlaying = true;
+        PUController.ResetAll();
+        LevelController.ReplayStage();
+    }
+
+    public static void ResumeLevel()
+    {
+        isPlaying = true;
+        LevelController.IsPlayable = true;
+    }
+
+    public static void OnLevelCompleted()
+    {
+        if (!isPlaying) return;
+        AudioController.PlaySound(AudioController.AudioClips?.levelComplete);
+        PUController.ResetAll();
+        isPlaying = false;
+        GamePresenter.Current.ShowLevelComplete();
+    }
+
+    public static void OnLevelFailed()
+    {
+        if (!isPlaying) return;
+        PUController.ResetAll();
+        isPlaying = false;
+        GamePresenter.Current.ShowGameOver();
+    }
+
+    /// <summary>Forgets the session (between tests).</summary>
+    internal static void Unload()
+    {
+        instance = null;
+        isPlaying = false;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Tarnwick;
+
+/// <summary>A callback with one skin.</summary>
+public delegate void SkinCallback(ISkinData skinData);
