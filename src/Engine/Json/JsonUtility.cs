@@ -23,6 +23,7 @@ public static class JsonUtility
     {
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { UseSerializedFields } },
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        IncludeFields = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         WriteIndented = false,
         MaxDepth = 64,
@@ -129,13 +130,24 @@ public static class JsonUtility
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
         var type = info.Type;
-        info.Properties.Clear();
-        foreach (var field in SerializedFields(type))
+        var fields = SerializedFields(type);
+        // Keep the resolver's own accessors for the fields we write (they are typed: no boxing per
+        // value); drop properties; add accessors only for non-public [SerializeField] fields.
+        var byField = new Dictionary<FieldInfo, JsonPropertyInfo>();
+        foreach (var p in info.Properties)
         {
-            var property = info.CreateJsonPropertyInfo(field.FieldType, field.Name);
-            var f = field;
-            property.Get = f.GetValue;
-            property.Set = f.SetValue;
+            if (p.AttributeProvider is FieldInfo f && Array.IndexOf(fields, f) >= 0) byField[f] = p;
+        }
+        info.Properties.Clear();
+        foreach (var field in fields)
+        {
+            if (!byField.TryGetValue(field, out var property))
+            {
+                property = info.CreateJsonPropertyInfo(field.FieldType, field.Name);
+                var f = field;
+                property.Get = f.GetValue;
+                property.Set = f.SetValue;
+            }
             info.Properties.Add(property);
         }
         if (info.CreateObject is null && !type.IsAbstract && !type.IsInterface
