@@ -286,6 +286,18 @@ public sealed class TweenDriverTests : IDisposable
     }
 
     [Fact]
+    public void DriverSurvivesSceneLoads()
+    {
+        SceneManager.RegisterScene("game", () => new GameObject("board"));
+        float value = 0f;
+        Tween.DoFloat(0f, 1f, 1f, v => value = v);
+        SceneManager.LoadScene("game");
+        run.Step(3);
+        Assert.True(run.Driver);
+        Assert.Equal(0.3f, value, 4);
+    }
+
+    [Fact]
     public void CollectionCompletesOnceAllMembersHaveAndCanBeKilled()
     {
         int done = 0;
