@@ -14,6 +14,7 @@ namespace Tarnwick.Bench;
 public class PhysicsBoardBenchmarks
 {
     private HeadlessHost host = null!;
+    private readonly List<Rigidbody2D> planks = new();
     private readonly List<Collider2D> results = new(16);
     private Vector2 plankPoint, holePoint;
 
@@ -29,7 +30,6 @@ public class PhysicsBoardBenchmarks
         zone.isTrigger = true;
         catcher.AddComponent<Counter>();
 
-        var planks = new List<Rigidbody2D>();
         for (int i = 0; i < 30; i++)
         {
             int column = i % 6, row = i / 6;
@@ -127,6 +127,14 @@ public class PhysicsBoardBenchmarks
 
     [Benchmark(Description = "30-plank board: one frame with one physics step")]
     public void Frame() => host.Step();
+
+    /// <summary>The same frame with no plank asleep: what the board costs while everything still moves.</summary>
+    [Benchmark(Description = "30-plank board, every plank kept awake: one frame")]
+    public void FrameAwake()
+    {
+        for (int i = 0; i < planks.Count; i++) planks[i].WakeUp();
+        host.Step();
+    }
 
     [Benchmark(Description = "OverlapPointAll on the board")]
     public int OverlapPointAll() => Physics2D.OverlapPointAll(plankPoint, results);

@@ -293,6 +293,28 @@ public sealed class BodyAndJointTests : IDisposable
     }
 
     [Fact]
+    public void TheSameBoardRunsTheSameWayTwice()
+    {
+        static Vector3[] Run()
+        {
+            using var run = new HeadlessHost();
+            Time.fixedDeltaTime = 1f / 60f;
+            var planks = new List<Rigidbody2D>();
+            for (int i = 0; i < 6; i++)
+            {
+                var p = Plank(new Vector2(i * 0.7f, i * 1.2f), angle: i * 17f);
+                if (i % 2 == 0) Pin(p, new Vector2(i * 0.7f - 1.5f, i * 1.2f));
+                p.AddTorque(i % 3 == 0 ? 100f : -100f);
+                planks.Add(p);
+            }
+            Plank(new Vector2(0f, -6f), type: RigidbodyType2D.Static, size: new Vector2(30f, 1f));
+            run.RunFrames(180);
+            return planks.Select(p => p.transform.position).ToArray();
+        }
+        Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
     public void DeactivatedBodyLeavesTheWorldAndComesBack()
     {
         var plank = Plank(Vector2.Zero);
