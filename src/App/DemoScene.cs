@@ -25,10 +25,10 @@ public static class DemoScene
     /// <summary>The gold plank's lower hole: 1.05 units down its 60° axis from its centre.</summary>
     private static readonly Vector2 GoldLowEnd = GoldCenter - 1.05f * new Vector2(0.5f, 0.8660254f);
 
-    /// <summary>Places whose colour the scene fixes, in world units, for tests that look at a frame.</summary>
-    public static IReadOnlyList<(string what, Vector2 world, Color color)> Landmarks { get; } =
+    /// <summary>World places whose colour the scene fixes.</summary>
+    private static readonly (string what, Vector2 world, Color color)[] WorldLandmarks =
     [
-        ("background", new Vector2(0, 4.75f), Color.Lerp(ArtPalette.BackgroundTop, ArtPalette.BackgroundBottom, 0.025f)),
+        ("background", new Vector2(-2.75f, -3.5f), Color.Lerp(ArtPalette.BackgroundTop, ArtPalette.BackgroundBottom, 0.85f)),
         ("board", new Vector2(0, 0.9f), ArtPalette.Wood),
         ("red plank", new Vector2(-0.75f, 2.2f), ArtPalette.Red),
         ("blue plank", new Vector2(0.75f, -0.4f), ArtPalette.Blue),
@@ -36,17 +36,30 @@ public static class DemoScene
         ("screw head", new Vector2(1.45f, 2.32f), ArtPalette.Steel),
         ("empty hole", new Vector2(0, -2.4f), HoleColor),
         ("board through the red plank's middle hole", new Vector2(0, 2.2f), ArtPalette.Wood),
+        ("red plank beside its hole", new Vector2(0.5f, 2.2f), ArtPalette.Red),
         ("gold plank through the blue plank's middle hole", new Vector2(0, -0.4f), ArtPalette.Gold),
         ("board through the gold plank's free hole", GoldCenter, ArtPalette.Wood),
-        ("red plank beside its hole", new Vector2(0.5f, 2.2f), ArtPalette.Red),
     ];
 
-    /// <summary>Where a world point lands in a frame of the given size (pixels, y down).</summary>
-    public static (int x, int y) ToPixel(Vector2 world, int width, int height)
+    /// <summary>
+    /// Places whose colour the scene fixes, as fractions of the frame (x right, y down), for a
+    /// portrait 9:16 window of any size: the world through the camera, and the interface at its
+    /// reference layout.
+    /// </summary>
+    public static IReadOnlyList<(string what, Vector2 viewport, Color color)> Landmarks { get; } = MakeLandmarks();
+
+    private static (string, Vector2, Color)[] MakeLandmarks()
     {
-        float aspect = width / (float)height;
-        float halfWidth = OrthographicSize * aspect;
-        return ((int)((world.X + halfWidth) / (2f * halfWidth) * width), (int)((OrthographicSize - world.Y) / (2f * OrthographicSize) * height));
+        var list = new List<(string, Vector2, Color)>();
+        const float aspect = 9f / 16f;
+        foreach (var (what, world, color) in WorldLandmarks)
+            list.Add((what, new Vector2((world.X / (OrthographicSize * aspect) + 1f) * 0.5f, (OrthographicSize - world.Y) / (2f * OrthographicSize)), color));
+        static Vector2 Ui(Vector2 reference) => new(reference.X / DemoHud.ReferenceWidth, reference.Y / DemoHud.ReferenceHeight);
+        list.Add(("pause button", Ui(DemoHud.PauseCenter + new Vector2(-50, 0)), ArtPalette.Blue));
+        list.Add(("hammer button", Ui(DemoHud.PowerUpCenters[0] + new Vector2(0, 70)), ArtPalette.Orange));
+        list.Add(("drill button", Ui(DemoHud.PowerUpCenters[1] + new Vector2(-60, 60)), ArtPalette.Blue));
+        list.Add(("hint panel", Ui(new Vector2(DemoHud.HintPanel.x + 24, DemoHud.HintPanel.center.Y)), ArtPalette.Paper));
+        return list.ToArray();
     }
 
     public static void Build()
@@ -58,6 +71,7 @@ public static class DemoScene
         cam.backgroundColor = ArtPalette.BackgroundBottom;
         Background();
         Board();
+        DemoHud.Build();
         new GameObject("Music", typeof(DemoMusic));
     }
 
@@ -83,9 +97,9 @@ public static class DemoScene
     private static void Board()
     {
         var shadow = SpriteObject("BoardShadow", ProceduralSprites.Shadow(40, 24), ArtPalette.Shadow, -11, new Vector3(0, -0.12f, 1.1f));
-        shadow.size = new Vector2(5.2f + 0.48f, 6.4f + 0.48f);
+        shadow.size = new Vector2(5.2f + 0.48f, 6.2f + 0.48f);
         var board = SpriteObject("Board", ProceduralSprites.RoundedRect(40), ArtPalette.Wood, -10, new Vector3(0, 0, 1));
-        board.size = new Vector2(5.2f, 6.4f);
+        board.size = new Vector2(5.2f, 6.2f);
 
         Span<Vector2> baseHoles = [new(-1.45f, 2.2f), new(1.45f, 2.2f), new(-1.45f, -0.4f), new(1.45f, -0.4f), GoldLowEnd, new(0f, -2.4f)];
         foreach (var p in baseHoles)

@@ -14,13 +14,26 @@ public sealed class WindowTests : IDisposable
 
     private static void AssertLandmarks(Frame frame)
     {
-        foreach (var (what, world, color) in DemoScene.Landmarks)
+        foreach (var (what, viewport, color) in DemoScene.Landmarks)
         {
-            var (x, y) = DemoScene.ToPixel(world, frame.Width, frame.Height);
+            int x = (int)(viewport.X * frame.Width), y = (int)(viewport.Y * frame.Height);
             Color32 expected = color;
             var actual = frame[x, y];
             Assert.True(Frame.ChannelDistance(expected, actual) <= 10, $"{what} at ({x}, {y}): expected {expected}, got {actual}");
         }
+    }
+
+    /// <summary>The share of a reference-layout rectangle's pixels within a small distance of a colour.</summary>
+    private static double Share(Frame frame, Rect reference, Color color)
+    {
+        Color32 target = color;
+        float kx = frame.Width / DemoHud.ReferenceWidth, ky = frame.Height / DemoHud.ReferenceHeight;
+        int x0 = (int)(reference.xMin * kx), x1 = (int)(reference.xMax * kx), y0 = (int)(reference.yMin * ky), y1 = (int)(reference.yMax * ky);
+        int hits = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (Frame.ChannelDistance(frame[x, y], target) <= 40) hits++;
+        return hits / (double)((x1 - x0) * (y1 - y0));
     }
 
     [XvfbFact]
@@ -34,6 +47,9 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((540, 960), (frame.Width, frame.Height));
         Assert.True(frame.DistinctColours() > 200, "the frame looks blank");
         AssertLandmarks(frame);
+        // Text is drawn where the layout puts it: ink in the hint panel, white in the title.
+        Assert.InRange(Share(frame, DemoHud.HintPanel, ArtPalette.Ink), 0.03, 0.5);
+        Assert.InRange(Share(frame, DemoHud.TitleArea, ArtPalette.White), 0.05, 0.6);
     }
 
     [XvfbFact]

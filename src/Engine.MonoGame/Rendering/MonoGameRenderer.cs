@@ -18,6 +18,7 @@ public sealed class MonoGameRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly SceneWalker walker = new();
     private readonly WorldPass world;
+    private readonly CanvasPass canvases;
 
     internal MonoGameRenderer(GraphicsDevice device)
     {
@@ -25,6 +26,7 @@ public sealed class MonoGameRenderer : IDisposable
         batch = new QuadBatch(device);
         textures = new TextureCache(device);
         world = new WorldPass(device, batch, textures);
+        canvases = new CanvasPass(device, batch, textures);
     }
 
     /// <summary>Colour behind everything when there is no camera.</summary>
@@ -44,6 +46,13 @@ public sealed class MonoGameRenderer : IDisposable
         var bg = camera?.backgroundColor ?? background;
         device.Clear(ClearOptions.Target | ClearOptions.Stencil, new XColor(bg.r, bg.g, bg.b, 1f), 1f, 0);
         world.Draw(walker, camera, width, height);
+        if (UISystem.Existing is not null)
+        {
+            Canvas.ForceUpdateCanvases();
+            var view = world.ViewProjection(camera, width, height);
+            canvases.Draw(true, view, width, height);
+            canvases.Draw(false, view, width, height);
+        }
         batch.Flush();
     }
 
