@@ -45,6 +45,19 @@ public sealed class BodyAndJointTests : IDisposable
     }
 
     [Fact]
+    public void HingeWithNoConnectedBodyPinsToTheWorldAtItsAnchor()
+    {
+        var plank = Plank(new Vector2(2f, 1f));
+        var hinge = plank.gameObject.AddComponent<HingeJoint2D>();
+        hinge.anchor = new Vector2(-1.5f, 0f);
+        host.RunFor(1.0);
+        Assert.Equal(new Vector2(0.5f, 1f), hinge.connectedAnchor);
+        Assert.True(MathF.Abs(plank.transform.ZDegrees()) > 30f);
+        var pinned = plank.transform.TransformPoint(new Vector3(-1.5f, 0f, 0f));
+        Assert.True(Vector2.Distance(new Vector2(pinned.X, pinned.Y), new Vector2(0.5f, 1f)) < 0.05f);
+    }
+
+    [Fact]
     public void PinnedHoleObjectStaysOnItsPinWhileThePlankSwings()
     {
         var plank = Plank(Vector2.Zero);
