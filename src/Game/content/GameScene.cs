@@ -18,10 +18,16 @@ public static class GameScene
         public required GameController GameController { get; init; }
         public required LevelController LevelController { get; init; }
         public required PlanksCatcherBehavior Catcher { get; init; }
+
+        /// <summary>The page manager on the UI root; null when the scene was built without pages.</summary>
+        public UIController? UI { get; init; }
     }
 
-    /// <summary>Builds the scene in the active scene; the controllers initialise as it is created.</summary>
-    public static Parts Build(LevelDatabase levels, GameData data, PlanksSkinsDatabase? skins = null)
+    /// <summary>
+    /// Builds the scene in the active scene; the controllers initialise as it is created. Without
+    /// <paramref name="withPages"/> there is no UI root (board-only scenes for tools and tests).
+    /// </summary>
+    public static Parts Build(LevelDatabase levels, GameData data, PlanksSkinsDatabase? skins = null, bool withPages = true)
     {
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         cameraObject.transform.position = new Vector3(0f, 0f, -CameraDistance);
@@ -39,15 +45,20 @@ public static class GameScene
         sr.sortingOrder = BoardTemplates.BackgroundOrder;
 
         var catcher = EngineObject.Instantiate(BoardTemplates.Catcher()).GetComponent<PlanksCatcherBehavior>()!;
+        var ui = withPages ? GamePages.Build() : null;
 
         var controllers = new Prefab("Game Controller", root =>
         {
             root.AddComponent<InputController>();
+            root.AddComponent<ParticlesController>().particles = EffectTemplates.Particles();
+            root.AddComponent<FloatingTextController>().floatingTextCases = EffectTemplates.FloatingTexts();
             root.AddComponent<SkinController>().planksSkinsDatabase = skins ?? DefaultPlankSkin.Database;
             root.AddComponent<PUController>();
             var level = root.AddComponent<LevelController>();
             level.database = levels;
-            root.AddComponent<GameController>().data = data;
+            var game = root.AddComponent<GameController>();
+            game.data = data;
+            game.uiController = ui;
         });
         var go = EngineObject.Instantiate(controllers);
         return new Parts
@@ -56,6 +67,7 @@ public static class GameScene
             GameController = go.GetComponent<GameController>()!,
             LevelController = go.GetComponent<LevelController>()!,
             Catcher = catcher,
+            UI = ui,
         };
     }
 }

@@ -71,6 +71,11 @@ internal sealed class BoardTestContext : IDisposable
         GameController.Unload();
         PUController.Unload();
         GamePresenter.Unload();
+        UIController.Unload();
+        UILevelNumberText.Unload();
+        NotchSaveArea.Unload();
+        ParticlesController.Unload();
+        FloatingTextController.Unload();
         PoolManager.Unload();
         Tween.Unload();
         AudioController.Unload();

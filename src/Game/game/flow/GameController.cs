@@ -15,8 +15,13 @@ public sealed class GameController : Behaviour
 
     public GameData? data;
 
+    /// <summary>The page manager on the UI root (none in tools and board-only scenes).</summary>
+    public UIController? uiController;
+
     private LevelController? levelController;
     private SkinController? skinController;
+    private ParticlesController? particlesController;
+    private FloatingTextController? floatingTextController;
 
     /// <summary>The gameplay tuning (the fresh-asset defaults when no game scene runs, as in tools and tests).</summary>
     public static GameData Data => instance?.data ?? fallbackData;
@@ -32,8 +37,15 @@ public sealed class GameController : Behaviour
         data ??= new GameData();
         skinController = GetComponent<SkinController>();
         levelController = GetComponent<LevelController>();
+        particlesController = GetComponent<ParticlesController>();
+        floatingTextController = GetComponent<FloatingTextController>();
+        uiController?.Init();
+        particlesController?.Init();
+        floatingTextController?.Init();
         skinController?.Init();
         levelController?.Init();
+        uiController?.InitPages();
+        if (uiController is not null) GamePresenter.Current = new GameScreensPresenter();
     }
 
     protected override void OnDestroy()
@@ -45,6 +57,7 @@ public sealed class GameController : Behaviour
 
     public static void StartLevel(int displayLevelIndex, SimpleCallback? onLevelLoaded = null)
     {
+        if (UIController.GetPage<UIGame>() is { } page) UIController.ShowPage(page);
         isPlaying = true;
         LevelController.LoadLevel(displayLevelIndex, onLevelLoaded);
     }
@@ -77,6 +90,7 @@ public sealed class GameController : Behaviour
         if (!isPlaying) return;
         AudioController.PlaySound(AudioController.AudioClips?.levelComplete);
         PUController.ResetAll();
+        HideGamePage();
         isPlaying = false;
         GamePresenter.Current.ShowLevelComplete();
     }
@@ -85,8 +99,14 @@ public sealed class GameController : Behaviour
     {
         if (!isPlaying) return;
         PUController.ResetAll();
+        HideGamePage();
         isPlaying = false;
         GamePresenter.Current.ShowGameOver();
+    }
+
+    private static void HideGamePage()
+    {
+        if (UIController.GetPage<UIGame>() is not null) UIController.HidePage<UIGame>();
     }
 
     /// <summary>Forgets the session (between tests).</summary>
