@@ -25,4 +25,10 @@ public sealed record AppOptions(
 
     /// <summary>Show the renderer's test card instead of the game.</summary>
     public bool Demo { get; init; }
+
+    /// <summary>Let the bot play, through scripted taps.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>First and last level number (from 1) to play; null: from the saved level on (autoplay: all).</summary>
+    public (int first, int last)? Levels { get; init; }
 }

@@ -12,6 +12,9 @@ public static class Program
     /// <summary>Exit code when the game stopped on an error of its own.</summary>
     public const int ExitCrashed = 2;
 
+    /// <summary>Exit code of an autoplay run that left a level unfinished.</summary>
+    public const int ExitAutoplayIncomplete = 3;
+
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no drawing, no sound)." };
@@ -42,10 +45,22 @@ public static class Program
         };
         var frameStats = new Option<bool>("--frame-stats") { Description = "When the window closes, print the CPU time and memory allocated per frame (median of the last 600 frames)." };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's test card (shapes, a masked hole, text, UI) instead of the game." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the levels through scripted taps; with --headless, print one line per level and a summary." };
+        var levels = new Option<string?>("--levels")
+        {
+            Description = "Level numbers to play, as A-B or A (from 1; default: the saved level on, or every level with --autoplay).",
+            HelpName = "A-B",
+        };
 
         frames.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int?>() is < 0) r.AddError("--frames must be zero or more.");
+        });
+        levels.Validators.Add(r =>
+        {
+            var text = r.GetValueOrDefault<string?>();
+            if (text is not null && !LevelRange.TryParse(text, out _, out _))
+                r.AddError($"--levels takes a level number or a range A-B of level numbers from 1 (for example 3-10); got '{text}'.");
         });
         window.Validators.Add(r =>
         {
@@ -56,7 +71,7 @@ public static class Program
 
         var root = new RootCommand("Tarnwick: a screw-and-plank physics puzzle.")
         {
-            headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo,
+            headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels,
         };
         root.Validators.Add(r =>
         {
@@ -81,6 +96,8 @@ public static class Program
                 Screenshot = parse.GetValue(screenshot),
                 FrameStats = parse.GetValue(frameStats),
                 Demo = parse.GetValue(demo),
+                Autoplay = parse.GetValue(autoplay),
+                Levels = parse.GetValue(levels) is { } range && LevelRange.TryParse(range, out int first, out int last) ? (first, last) : null,
             });
         });
         return root.Parse(args).Invoke();
@@ -105,6 +122,7 @@ public static class Program
     private static int RunHeadless(AppOptions options)
     {
         using var host = new HeadlessHost();
+        if (options.Autoplay && !options.Demo) return RunAutoplay(host, options);
         Setup(options);
         int ran = host.RunFrames(options.Frames ?? int.MaxValue);
         Log.Info($"Ran {ran} frames headless.");
@@ -143,15 +161,44 @@ public static class Program
         return 0;
     }
 
-    /// <summary>What both hosts do before the first frame: data folder, random seed, the first scene.</summary>
-    private static void Setup(AppOptions options)
+    /// <summary>Plays the asked levels with the bot, one line per level and a summary on standard output.</summary>
+    private static int RunAutoplay(HeadlessHost host, AppOptions options)
+    {
+        SetupBasics(options);
+        int first = (options.Levels?.first ?? 1) - 1, last = (options.Levels?.last ?? int.MaxValue) - 1;
+        var results = AutoplayRun.Run(host, new LevelPlayerSetup.Options { Seed = options.Seed ?? 1 }, first, last, Console.WriteLine);
+        return results.Count > 0 && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
+    }
+
+    private static void SetupBasics(AppOptions options)
     {
         if (options.DataDir is not null) Application.SetPersistentDataPath(options.DataDir);
         if (options.Seed is int s) RandomSource.InitState(s);
         else if (options.Screenshot is not null) RandomSource.InitState(1);
-        SceneManager.RegisterScene(DemoScene.Name, DemoScene.Build);
-        SceneManager.LoadScene(DemoScene.Name);
     }
+
+    /// <summary>What both hosts do before the first frame: data folder, random seed, the first scene.</summary>
+    private static void Setup(AppOptions options)
+    {
+        SetupBasics(options);
+        if (options.Demo)
+        {
+            SceneManager.RegisterScene(DemoScene.Name, DemoScene.Build);
+            SceneManager.LoadScene(DemoScene.Name);
+            return;
+        }
+        SceneManager.RegisterScene(GameSceneName, () => LevelPlayerSetup.Build(new LevelPlayerSetup.Options
+        {
+            FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
+            LastDisplayIndex = options.Levels is { } m ? m.last - 1 : -1,
+            Autoplay = options.Autoplay,
+            Seed = options.Seed ?? 1,
+        }));
+        SceneManager.LoadScene(GameSceneName);
+    }
+
+    /// <summary>The scene of the level player, the app's game until the menus arrive.</summary>
+    public const string GameSceneName = "Game";
 
     private static int Crashed(Exception e)
     {

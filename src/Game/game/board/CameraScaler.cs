@@ -10,12 +10,21 @@ public sealed class CameraScaler : Behaviour
     public float minWidth = 6f;
 
     private float designedSize = -1f;
+    private int fittedWidth, fittedHeight;
 
     protected override void Awake() => Apply();
+
+    // The window can be resized: fit again when the screen's shape changes.
+    protected override void LateUpdate()
+    {
+        if (Screen.width != fittedWidth || Screen.height != fittedHeight) Apply();
+    }
 
     /// <summary>Fits the camera on this object to the screen (the host calls it again after a resize).</summary>
     public void Apply()
     {
+        fittedWidth = Screen.width;
+        fittedHeight = Screen.height;
         var camera = GetComponent<Camera>();
         if (camera is null || !camera.orthographic) return;
         // Each fit starts from the size the camera was set up with, so refits after resizes do not compound.

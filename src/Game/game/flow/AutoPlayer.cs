@@ -1,0 +1,239 @@
+using System.Numerics;
+using BitOperations = System.Numerics.BitOperations;
+using Tarnwick.Engine;
+
+namespace Tarnwick;
+
+/// <summary>
+/// A bot that plays the live board through the real tap path: it taps screws and holes with
+/// scripted pointer input at their screen positions, and real physics does the rest. Before every
+/// move it waits for the board to settle, then plans from the board as it now is (planks where
+/// they hang, not where the level put them): the static solver on a snapshot of the live board,
+/// or, when that finds no way, the move that drops most planks (a random usable move at worst).
+/// </summary>
+public sealed class AutoPlayer : Behaviour
+{
+    /// <summary>A board counts as settled when no plank turns faster than this (degrees per second)…</summary>
+    public const float SettledAngularSpeed = 6f;
+
+    /// <summary>…and no plank moves faster than this (units per second).</summary>
+    public const float SettledSpeed = 0.15f;
+
+    /// <summary>The longest wait for a settled board before moving anyway (a plank that keeps swinging).</summary>
+    public const float MaxSettleSeconds = 2.5f;
+
+    private const int SolverStateLimit = 200_000;
+
+    private enum Phase { Waiting, Lifting, Dropping, Moving }
+
+    private ScriptedInput? input;
+    private Phase phase;
+    private float waitStarted = -1f;
+    private int targetHole = -1;
+    private ScrewBehavior? lifted;
+    private Random random = new(1);
+    private int tapFrame;
+
+    /// <summary>Screw moves made (taps that moved a screw).</summary>
+    public int Moves { get; private set; }
+
+    /// <summary>Moves that had to be chosen without a full solution from the live board.</summary>
+    public int Guesses { get; private set; }
+
+    public void Init(ScriptedInput scripted, int seed)
+    {
+        input = scripted;
+        random = new Random(seed);
+        ResetCounts();
+    }
+
+    public void ResetCounts()
+    {
+        Moves = 0;
+        Guesses = 0;
+        phase = Phase.Waiting;
+        waitStarted = -1f;
+    }
+
+    protected override void Update()
+    {
+        if (input is null) return;
+        var board = LevelController.Board;
+        var camera = Camera.main;
+        if (board is null || camera is null || !board.IsBuilt || board.IsFrozen || !LevelController.IsPlayable
+            || !GameController.IsPlaying || GamePresenter.Current.IsPopupOpened)
+        {
+            phase = Phase.Waiting;
+            waitStarted = -1f;
+            return;
+        }
+
+        // A tap is read at the start of the next frame; look at its outcome the frame after.
+        if (phase != Phase.Waiting && Time.frameCount <= tapFrame + 1) return;
+        switch (phase)
+        {
+            case Phase.Waiting:
+                if (!Settled(board))
+                {
+                    if (waitStarted < 0f) waitStarted = Time.time;
+                    if (Time.time - waitStarted < MaxSettleSeconds) return;
+                }
+                waitStarted = -1f;
+                Plan(board, camera);
+                break;
+            case Phase.Lifting:
+                // The lift tap has been seen; now the drop.
+                if (ScrewBehavior.SelectedScrew != lifted || lifted is null || targetHole >= board.BaseHoles.Count)
+                {
+                    phase = Phase.Waiting;
+                    return;
+                }
+                Tap(camera, board.BaseHoles[targetHole].transform.position);
+                phase = Phase.Dropping;
+                break;
+            case Phase.Dropping:
+                if (ScrewBehavior.SelectedScrew == lifted && lifted is not null && !lifted.IsMoving)
+                {
+                    // The spot refused the screw (the picture changed since planning): put it back and think again.
+                    Tap(camera, lifted.transform.position);
+                    phase = Phase.Waiting;
+                    return;
+                }
+                Moves++;
+                phase = Phase.Moving;
+                break;
+            case Phase.Moving:
+                if (lifted is not null && lifted.IsMoving) return;
+                phase = Phase.Waiting;
+                break;
+        }
+    }
+
+    private void Tap(Camera camera, Vector3 world)
+    {
+        var s = camera.WorldToScreenPoint(new Vector3(world.X, world.Y, 0f));
+        input!.Tap(new Vector2(s.X, s.Y));
+        tapFrame = Time.frameCount;
+    }
+
+    private static bool Settled(StageBoard board)
+    {
+        var planks = board.Planks;
+        for (int i = 0; i < planks.Count; i++)
+        {
+            var p = planks[i];
+            if (!p.gameObject.activeSelf || p.IsBeingRemoved || p.IsFree()) continue;
+            var rb = p.Rigidbody;
+            if (MathF.Abs(rb.angularVelocity) > SettledAngularSpeed || rb.velocity.Length() > SettledSpeed) return false;
+        }
+        return true;
+    }
+
+    private void Plan(StageBoard board, Camera camera)
+    {
+        var snapshot = Snapshot(board, out var plankIndex);
+        if (snapshot.planksData.Count == 0) return;
+        StageModel model;
+        try
+        {
+            model = new StageModel(snapshot);
+        }
+        catch (ArgumentException)
+        {
+            return;
+        }
+        int from = -1, to = -1;
+        var result = StageSolver.Solve(model, SolverStateLimit);
+        if (result.IsSolved && result.Moves.Count > 0)
+        {
+            from = result.Moves[0].From;
+            to = result.Moves[0].To;
+        }
+        else if (!PickGreedy(model, ref from, ref to))
+        {
+            return;
+        }
+        else
+        {
+            Guesses++;
+        }
+        var screw = ScrewIn(board, from);
+        if (screw is null) return;
+        lifted = screw;
+        targetHole = to;
+        if (ScrewBehavior.SelectedScrew != screw) Tap(camera, screw.transform.position);
+        else tapFrame = Time.frameCount;
+        phase = Phase.Lifting;
+    }
+
+    /// <summary>Without a full solution: the usable move that drops the most planks, ties broken at random.</summary>
+    private bool PickGreedy(StageModel model, ref int from, ref int to)
+    {
+        ulong screws = model.InitialScrews, present = model.InitialPlanks;
+        ulong usable = model.UsableHoles(screws, present);
+        if (usable == 0 || screws == 0) return false;
+        int best = -1, count = 0;
+        for (ulong s = screws; s != 0; s &= s - 1)
+        {
+            int f = BitOperations.TrailingZeroCount(s);
+            for (ulong u = usable; u != 0; u &= u - 1)
+            {
+                int t = BitOperations.TrailingZeroCount(u);
+                var (_, next) = model.Move(screws, present, f, t);
+                int dropped = BitOperations.PopCount(present & ~next);
+                if (dropped > best) { best = dropped; count = 0; }
+                if (dropped == best && random.Next(++count) == 0) { from = f; to = t; }
+            }
+        }
+        return from >= 0;
+    }
+
+    private static ScrewBehavior? ScrewIn(StageBoard board, int hole)
+    {
+        if (hole < 0 || hole >= board.BaseHoles.Count) return null;
+        var target = board.BaseHoles[hole];
+        var screws = board.Screws;
+        for (int i = 0; i < screws.Count; i++)
+        {
+            var s = screws[i];
+            if (!s.gameObject.activeSelf) continue;
+            // Seated at build the back-board hole comes first, after a move it comes last.
+            var holes = s.Holes;
+            for (int k = 0; k < holes.Count; k++)
+            {
+                if (holes[k] == target) return s;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The live board as stage data: every back-board hole, and every plank still held, where it is now.</summary>
+    public static StageData Snapshot(StageBoard board, out List<PlankBehavior> planks)
+    {
+        var stage = new StageData();
+        foreach (var hole in board.BaseHoles)
+        {
+            var p = hole.transform.position;
+            stage.holePositions.Add(new HoleData(new Vector3(p.X, p.Y, 0f), hole.HasScrew));
+        }
+        planks = new List<PlankBehavior>();
+        foreach (var plank in board.Planks)
+        {
+            if (!plank.gameObject.activeSelf || plank.IsBeingRemoved || plank.IsFree() || plank.LevelData is null) continue;
+            var t = plank.transform;
+            var data = plank.LevelData;
+            var live = new PlankLevelData
+            {
+                plankType = data.plankType,
+                plankLayer = data.plankLayer,
+                position = new Vector3(t.position.X, t.position.Y, 0f),
+                rotation = new Vector3(0f, 0f, t.eulerAngles.Z),
+                scale = data.scale,
+                screwsPositions = data.screwsPositions,
+            };
+            stage.planksData.Add(live);
+            planks.Add(plank);
+        }
+        return stage;
+    }
+}

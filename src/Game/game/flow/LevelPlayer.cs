@@ -1,0 +1,143 @@
+using System.Numerics;
+using Tarnwick.Engine;
+
+namespace Tarnwick;
+
+/// <summary>
+/// The app's session until the menus arrive: it starts at the saved level, goes on to the next
+/// level when one is completed and restarts a failed one, covers stage changes with a short fade,
+/// and plays the board's particle effects. As the game's presenter it keeps what the in-game page
+/// would show (level number, stages, the no-moves indicator) and reports level results to
+/// <see cref="OnLevelFinished"/>.
+/// </summary>
+public sealed class LevelPlayer : Behaviour, IGamePresenter
+{
+    public const float NextLevelDelay = 1.4f;
+    public const float RestartDelay = 1.6f;
+    public const float CoverSeconds = 0.3f;
+
+    private readonly List<ParticleSystem> bursts = new();
+    private SpriteRenderer? cover;
+    private TweenCase? coverTween;
+    private SimpleCallback? startNext, restart;
+    private float levelStarted;
+
+    /// <summary>Display index of the last level to play; the player stops after it (−1: go on for ever).</summary>
+    public int lastDisplayIndex = -1;
+
+    public int LevelNumber { get; private set; }
+    public int StagesCount { get; private set; }
+    public int CurrentStage { get; private set; }
+    public bool NoMovesShown { get; private set; }
+    public bool IsPopupOpened => false;
+
+    /// <summary>Raised when a level ends: display index, completed (false: failed), seconds it took.</summary>
+    public event Action<int, bool, float>? OnLevelFinished;
+
+    /// <summary>True once the last level asked for has been completed.</summary>
+    public bool IsDone { get; private set; }
+
+    protected override void Awake()
+    {
+        GamePresenter.Current = this;
+        startNext = () => StartLevel(LevelController.DisplayLevelIndex);
+        restart = () => StartLevel(LevelController.DisplayLevelIndex);
+        var camera = Camera.main;
+        if (camera is null) return;
+        var go = new GameObject("Stage Cover");
+        go.transform.SetParent(camera.transform, false);
+        go.transform.localPosition = new Vector3(0f, 0f, 1f);
+        go.transform.localScale = new Vector3(30000f, 13f, 1f);
+        cover = go.AddComponent<SpriteRenderer>();
+        cover.sprite = BoardArt.Background();
+        cover.sortingOrder = 5000;
+        cover.color = new Color(1f, 1f, 1f, 0f);
+        go.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GamePresenter.Current == this) GamePresenter.Unload();
+    }
+
+    /// <summary>Starts the level with display index <paramref name="displayIndex"/> (kept inside the shipped levels).</summary>
+    public void StartLevel(int displayIndex)
+    {
+        int count = LevelController.Database?.LevelsCount ?? 0;
+        if (count == 0) return;
+        if (displayIndex >= count && !GameController.Data.infiniteLevels)
+        {
+            LevelController.ClampMaxReachedLevel();
+            displayIndex %= count;
+        }
+        levelStarted = Time.time;
+        GameController.StartLevel(displayIndex);
+    }
+
+    public void SetLevelNumber(int levelNumber)
+    {
+        LevelNumber = levelNumber;
+        Log.Info($"Level {levelNumber}");
+    }
+
+    public void SetStagesCount(int count) => StagesCount = count;
+    public void SetCurrentStage(int index) => CurrentStage = index;
+    public void ShowNoMovesIndicator() => NoMovesShown = true;
+    public void HideNoMovesIndicator(bool immediately) => NoMovesShown = false;
+
+    public void ShowStageComplete(SimpleCallback onCovered)
+    {
+        if (cover is null)
+        {
+            onCovered();
+            return;
+        }
+        coverTween.KillActive();
+        cover.gameObject.SetActive(true);
+        var c = cover;
+        coverTween = Tween.DoFloat(0f, 1f, CoverSeconds, a => c.color = new Color(1f, 1f, 1f, a)).OnComplete(() =>
+        {
+            onCovered();
+            coverTween = Tween.DoFloat(1f, 0f, CoverSeconds, a => c.color = new Color(1f, 1f, 1f, a), delay: 0.25f)
+                .OnComplete(() => c.gameObject.SetActive(false));
+        });
+    }
+
+    public void ShowLevelComplete()
+    {
+        int completed = LevelController.DisplayLevelIndex - 1;
+        OnLevelFinished?.Invoke(completed, true, Time.time - levelStarted);
+        if (lastDisplayIndex >= 0 && completed >= lastDisplayIndex)
+        {
+            IsDone = true;
+            return;
+        }
+        Tween.DelayedCall(NextLevelDelay, startNext!);
+    }
+
+    public void ShowGameOver()
+    {
+        OnLevelFinished?.Invoke(LevelController.DisplayLevelIndex, false, Time.time - levelStarted);
+        Tween.DelayedCall(RestartDelay, restart!);
+    }
+
+    public void PlayParticle(string name, Vector3 position, Vector2 up)
+    {
+        if (name != PlankBehavior.RemovalParticleName) return;
+        ParticleSystem? ps = null;
+        foreach (var b in bursts)
+        {
+            if (!b.IsAlive()) { ps = b; break; }
+        }
+        if (ps is null)
+        {
+            ps = EngineObject.Instantiate(BoardTemplates.RemovalBurst()).GetComponent<ParticleSystem>()!;
+            bursts.Add(ps);
+        }
+        var t = ps.transform;
+        t.position = new Vector3(position.X, position.Y, -0.5f);
+        float angle = up == Vector2.Zero ? 0f : MathF.Atan2(-up.X, up.Y);
+        t.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+        ps.Play();
+    }
+}

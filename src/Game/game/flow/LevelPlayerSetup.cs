@@ -1,0 +1,66 @@
+using Tarnwick.Engine;
+
+namespace Tarnwick;
+
+/// <summary>
+/// Builds the level player's scene: the services it needs (save, tweens, sound), the game scene
+/// over the shipped levels and tuning, and the <see cref="LevelPlayer"/> (with the bot when asked).
+/// </summary>
+public static class LevelPlayerSetup
+{
+    public const float AutoSaveSeconds = 30f;
+
+    public sealed class Options
+    {
+        /// <summary>The content folder (the one beside the program when null).</summary>
+        public string? ContentRoot { get; init; }
+
+        /// <summary>Display index to start at; the saved one when null.</summary>
+        public int? FirstDisplayIndex { get; init; }
+
+        /// <summary>Display index after which the player stops; −1 plays on.</summary>
+        public int LastDisplayIndex { get; init; } = -1;
+
+        /// <summary>Play with the bot, through scripted taps.</summary>
+        public bool Autoplay { get; init; }
+
+        public int Seed { get; init; } = 1;
+
+        /// <summary>Start from an empty save instead of the one on disk.</summary>
+        public bool CleanSave { get; init; }
+    }
+
+    public sealed class Session
+    {
+        public required LevelPlayer Player { get; init; }
+        public required GameScene.Parts Scene { get; init; }
+        public required LevelDatabase Levels { get; init; }
+        public AutoPlayer? Bot { get; init; }
+    }
+
+    public static Session Build(Options options)
+    {
+        var levels = LevelContent.LoadDatabase(options.ContentRoot);
+        var data = GameData.Load(options.ContentRoot);
+        if (!SaveController.IsSaveLoaded) SaveController.Init(AutoSaveSeconds, options.CleanSave);
+        if (Tween.Instance is null) new TweenInitModule().CreateComponent(new GameObject("Tween"));
+        if (AudioController.AudioClips is null)
+        {
+            AudioController.Init(GameSounds.CreateClips(), 8);
+            AudioController.CreateAudioListener();
+        }
+
+        var scene = GameScene.Build(levels, data);
+        var go = new GameObject("Level Player");
+        var player = go.AddComponent<LevelPlayer>();
+        player.lastDisplayIndex = options.LastDisplayIndex;
+        AutoPlayer? bot = null;
+        if (options.Autoplay)
+        {
+            bot = go.AddComponent<AutoPlayer>();
+            bot.Init(ScriptedInput.Install(), options.Seed);
+        }
+        player.StartLevel(options.FirstDisplayIndex ?? LevelController.DisplayLevelIndex);
+        return new Session { Player = player, Scene = scene, Levels = levels, Bot = bot };
+    }
+}
