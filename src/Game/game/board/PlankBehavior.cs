@@ -65,6 +65,7 @@ public sealed class PlankBehavior : Behaviour, IInteractable
         pendingTween.KillActive();
         pendingTween = null;
         isBeingRemoved = false;
+        gameObject.layer = BoardLayers.Plank;
         // A pooled plank may come back kinematic from its last stage; a new stage starts from the template's state.
         var rb = Rigidbody;
         rb.bodyType = RigidbodyType2D.Dynamic;
@@ -146,12 +147,15 @@ public sealed class PlankBehavior : Behaviour, IInteractable
 
     /// <summary>
     /// Called when a screw leaves one of the plank's holes: held by two or more it stays kinematic,
-    /// otherwise it moves; left with exactly one, it gets a push a frame later so it swings.
+    /// otherwise it moves; left with exactly one, it gets a push a frame later so it swings; left
+    /// with none, it falls clear of screws and planks.
     /// </summary>
     public void UpdateHold()
     {
         int pinned = PinnedCount();
         Rigidbody.bodyType = pinned > 1 ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
+        // Without a screw the plank leaves the board: nothing on it can hold it back.
+        gameObject.layer = pinned == 0 ? BoardLayers.FallingPlank : BoardLayers.Plank;
         Tween.NextFrame(pushCallback!);
     }
 

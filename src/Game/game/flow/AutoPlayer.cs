@@ -33,6 +33,8 @@ public sealed class AutoPlayer : Behaviour
     private ScrewBehavior? lifted;
     private Random random = new(1);
     private int tapFrame;
+    private int planFrom = -1;
+    private readonly HashSet<(int from, int to)> refused = new();
 
     /// <summary>Screw moves made (taps that moved a screw).</summary>
     public int Moves { get; private set; }
@@ -53,6 +55,7 @@ public sealed class AutoPlayer : Behaviour
         Guesses = 0;
         phase = Phase.Waiting;
         waitStarted = -1f;
+        refused.Clear();
     }
 
     protected override void Update()
@@ -95,11 +98,13 @@ public sealed class AutoPlayer : Behaviour
                 if (ScrewBehavior.SelectedScrew == lifted && lifted is not null && !lifted.IsMoving)
                 {
                     // The spot refused the screw (the picture changed since planning): put it back and think again.
+                    refused.Add((planFrom, targetHole));
                     Tap(camera, lifted.transform.position);
                     phase = Phase.Waiting;
                     return;
                 }
                 Moves++;
+                refused.Clear();
                 phase = Phase.Moving;
                 break;
             case Phase.Moving:
@@ -144,7 +149,7 @@ public sealed class AutoPlayer : Behaviour
         }
         int from = -1, to = -1;
         var result = StageSolver.Solve(model, SolverStateLimit);
-        if (result.IsSolved && result.Moves.Count > 0)
+        if (result.IsSolved && result.Moves.Count > 0 && !refused.Contains((result.Moves[0].From, result.Moves[0].To)))
         {
             from = result.Moves[0].From;
             to = result.Moves[0].To;
@@ -160,6 +165,7 @@ public sealed class AutoPlayer : Behaviour
         var screw = ScrewIn(board, from);
         if (screw is null) return;
         lifted = screw;
+        planFrom = from;
         targetHole = to;
         if (ScrewBehavior.SelectedScrew != screw) Tap(camera, screw.transform.position);
         else tapFrame = Time.frameCount;
@@ -179,6 +185,7 @@ public sealed class AutoPlayer : Behaviour
             for (ulong u = usable; u != 0; u &= u - 1)
             {
                 int t = BitOperations.TrailingZeroCount(u);
+                if (refused.Contains((f, t))) continue;
                 var (_, next) = model.Move(screws, present, f, t);
                 int dropped = BitOperations.PopCount(present & ~next);
                 if (dropped > best) { best = dropped; count = 0; }
