@@ -8,6 +8,11 @@ public sealed class AutoplayTests(ITestOutputHelper output)
     [Fact]
     public void TheBotCompletesEveryShippedLevelThroughTapsAndPhysics()
     {
+        // Services other tests may have left started on their own engines.
+        Tween.Unload();
+        AudioController.Unload();
+        SaveController.Unload();
+        PoolManager.Unload();
         using var host = new HeadlessHost();
         Time.fixedDeltaTime = 1f / 60f;
         string dir = Path.Combine(Path.GetTempPath(), "tarnwick-autoplay-tests", Guid.NewGuid().ToString("N"));

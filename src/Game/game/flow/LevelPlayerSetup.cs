@@ -43,7 +43,8 @@ public static class LevelPlayerSetup
         var levels = LevelContent.LoadDatabase(options.ContentRoot);
         var data = GameData.Load(options.ContentRoot);
         if (!SaveController.IsSaveLoaded) SaveController.Init(AutoSaveSeconds, options.CleanSave);
-        if (Tween.Instance is null) new TweenInitModule().CreateComponent(new GameObject("Tween"));
+        // The driver belongs to this engine: a driver left from another one would never run.
+        new TweenInitModule().CreateComponent(new GameObject("Tween"));
         if (AudioController.AudioClips is null)
         {
             AudioController.Init(GameSounds.CreateClips(), 8);
