@@ -164,6 +164,29 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void TheRuntimesInputDrivesTheEventSystemQuickTapsIncluded()
+    {
+        var button = Button("ok", canvas.transform, new Vector2(200, 100));
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        var input = ScriptedInput.Install();
+
+        input.Tap(At(0, 0));
+        host.Step();
+        Assert.Equal(1, clicks);
+
+        input.Press(At(0, 0));
+        host.Step();
+        input.Release(At(0, 0));
+        input.Press(At(0, 0));
+        host.Step();
+        Assert.Equal(2, clicks);
+        input.Release(At(0, 0));
+        host.Step();
+        Assert.Equal(3, clicks);
+    }
+
+    [Fact]
     public void SelectionChangesNotifyAndAPressElsewhereClearsIt()
     {
         var a = Button("a", canvas.transform, new Vector2(100, 100), new Vector2(-200, 0));

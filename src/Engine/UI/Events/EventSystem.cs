@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tarnwick.Engine;
 
 /// <summary>
-/// Routes one pointer to the UI. Each frame (its update) it reads <see cref="pointerSource"/> and calls
-/// <see cref="ProcessPointer"/>; tests and scripted input call that directly, once per simulated frame.
+/// Routes one pointer to the UI. Each frame (its update) it reads <see cref="pointerSource"/>, or when
+/// none is set the runtime's <see cref="InputSystem"/> pointer, and calls <see cref="ProcessPointer"/>;
+/// tests may also call that directly, once per simulated frame.
 /// The target is the top-most raycast target under the pointer on the overlay canvases (by canvas
 /// sorting order, then drawing order), honouring canvas groups, masks and disabled raycasters.
 /// <list type="bullet">
@@ -230,8 +231,35 @@ public class EventSystem : UIBehaviour
     protected internal override void Update()
     {
         var ui = UISystem.Current;
-        if (!ReferenceEquals(ui.currentEventSystem, this) || ui.pointerSource is not { } source) return;
-        ProcessPointer(source.pointerPosition, source.pointerPressed, source.scrollDelta);
+        if (!ReferenceEquals(ui.currentEventSystem, this)) return;
+        if (ui.pointerSource is { } source)
+        {
+            ProcessPointer(source.pointerPosition, source.pointerPressed, source.scrollDelta);
+            return;
+        }
+        if (EngineRuntime.Current.GetSystem<InputSystem>() is { } input) ProcessInput(input);
+    }
+
+    /// <summary>
+    /// The runtime's input as pointer frames. A press and a release both within one frame (a quick
+    /// tap) become a press and a release processed one after the other, so no tap is lost.
+    /// </summary>
+    private void ProcessInput(InputSystem input)
+    {
+        var position = input.pointerPosition;
+        bool held = input.pointerHeld;
+        if (input.pointerPressedThisFrame && input.pointerReleasedThisFrame)
+        {
+            if (held)
+            {
+                if (wasPressed) ProcessPointer(position, false);
+            }
+            else if (!wasPressed)
+            {
+                ProcessPointer(position, true);
+            }
+        }
+        ProcessPointer(position, held);
     }
 
     protected internal override void OnEnable()

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Tarnwick.Engine;
 
 /// <summary>
-/// Where the event system reads the pointer each frame: the input layer implements it and sets
-/// <see cref="EventSystem.pointerSource"/>. Positions are screen pixels with the origin at the
-/// bottom-left, y up (an overlay canvas's world space). Tests skip it and call
-/// <see cref="EventSystem.ProcessPointer"/> directly.
+/// A pointer the event system reads each frame instead of the runtime's <see cref="InputSystem"/>
+/// (which it reads by default), set through <see cref="EventSystem.pointerSource"/>. Positions are
+/// screen pixels with the origin at the bottom-left, y up (an overlay canvas's world space). The
+/// pressed state is sampled once per frame, so a press and release within one frame is not seen.
 /// </summary>
 public interface IPointerSource
 {
