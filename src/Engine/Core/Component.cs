@@ -11,6 +11,9 @@ public abstract class Component : EngineObject
     internal bool awakened;
     internal bool wasActiveAndEnabled;
 
+    /// <summary>Which UI roles this component's type plays, found once (see UIKinds); -1 until asked.</summary>
+    internal int uiKinds = -1;
+
     public GameObject gameObject => owner ?? throw new InvalidOperationException("Component is not attached to a game object.");
     public Transform transform => gameObject.transform;
 

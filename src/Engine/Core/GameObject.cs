@@ -7,6 +7,9 @@ namespace Tarnwick.Engine;
 public sealed class GameObject : EngineObject
 {
     internal readonly List<Component> components = new(4);
+
+    /// <summary>The UI roles of all components together (see UIKinds); -1 until asked, reset when components change.</summary>
+    internal int uiKinds = -1;
     private bool activeSelfValue = true;
     internal bool activeInHierarchyValue;
     internal Scene? sceneValue;
@@ -86,6 +89,7 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         components.Add(component);
+        uiKinds = -1;
         EngineRuntime.Current.Lifecycle.Attached(component);
         return component;
     }
@@ -182,5 +186,9 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        uiKinds = -1;
+    }
 }

@@ -33,6 +33,9 @@ public class RectTransform : Transform
     private bool writingPosition;
     internal bool layoutQueued;
 
+    /// <summary>Bumped whenever this rectangle may have moved, turned or resized in world space.</summary>
+    internal int geometryVersion;
+
     public Vector2 anchorMin
     {
         get => anchorMinValue;
@@ -191,6 +194,7 @@ public class RectTransform : Transform
     /// </summary>
     protected void Relayout()
     {
+        geometryVersion++;
         var local = AnchorReference(out var size) + anchoredPositionValue;
         var lp = localPosition;
         if (lp.X != local.X || lp.Y != local.Y)
@@ -226,6 +230,8 @@ public class RectTransform : Transform
 
     /// <summary>Hook for subclasses when this rectangle's size or place changes.</summary>
     protected virtual void OnRectChanged() { }
+
+    protected override void OnTransformChanged() => geometryVersion++;
 
     internal override void OnLocalPositionWritten()
     {

@@ -131,6 +131,14 @@ internal sealed class UISystem : IEngineSystem
 
     internal bool hasPendingLayout => layoutQueue.Count > 0;
 
+    /// <summary>Takes a root out of the queue (it is being rebuilt right now).</summary>
+    internal void Dequeue(RectTransform root)
+    {
+        if (!root.layoutQueued) return;
+        root.layoutQueued = false;
+        layoutQueue.Remove(root);
+    }
+
     /// <summary>
     /// Rebuilds every queued layout root, parents before children. A rebuild that dirties another
     /// root (a fitter resizing a group, say) is settled in a further pass within the same call.
@@ -338,7 +346,8 @@ internal sealed class UISystem : IEngineSystem
                 if (!g.raycastTarget || !g.isActiveAndEnabled) continue;
                 var caster = g.nearestCanvas?.raycaster;
                 if (caster is null || !caster.isActiveAndEnabled) continue;
-                var rt = g.rectTransform!;
+                var rt = g.rectTransform;
+                if (!g.MayContain(screenPoint, rt)) continue;
                 if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(rt, screenPoint, out var local)) continue;
                 if (!g.ContainsLocalPoint(local)) continue;
                 if (caster.ignoreReversedGraphics && Vector3.Transform(Vector3.UnitZ, rt.rotation).Z <= 0f) continue;

@@ -60,7 +60,20 @@ public abstract class Graphic : UIBehaviour, IUIAnimated
     }
 
     /// <summary>Shrinks (positive) or grows (negative) the hit rectangle: left, bottom, right, top.</summary>
-    public Vector4 raycastPadding { get; set; }
+    public Vector4 raycastPadding
+    {
+        get => raycastPaddingValue;
+        set
+        {
+            raycastPaddingValue = value;
+            hitBoundsVersion = -1;
+        }
+    }
+
+    private Vector4 raycastPaddingValue;
+    private Rect hitBounds;
+    private int hitBoundsVersion = -1;
+    private RectTransform? hitBoundsOwner;
 
     public RectTransform rectTransform
         => transform as RectTransform ?? throw new InvalidOperationException($"Graphic '{name}' needs a RectTransform.");
@@ -169,8 +182,34 @@ public abstract class Graphic : UIBehaviour, IUIAnimated
     internal bool ContainsLocalPoint(Vector2 p)
     {
         var r = rectTransform.rect;
-        var pad = raycastPadding;
+        var pad = raycastPaddingValue;
         return p.X >= r.xMin + pad.X && p.X <= r.xMax - pad.Z && p.Y >= r.yMin + pad.Y && p.Y <= r.yMax - pad.W;
+    }
+
+    /// <summary>
+    /// Quick rejection for hit testing: whether the screen point lies in the world bounding box of the
+    /// hit rectangle. The box is kept until the rectangle moves, so an unchanged page costs a few
+    /// comparisons per graphic.
+    /// </summary>
+    internal bool MayContain(Vector2 screenPoint, RectTransform rt)
+    {
+        if (hitBoundsVersion != rt.geometryVersion || !ReferenceEquals(hitBoundsOwner, rt))
+        {
+            var r = rt.rect;
+            var pad = raycastPaddingValue;
+            var m = rt.localToWorldMatrix;
+            var a = Vector3.Transform(new Vector3(r.xMin + pad.X, r.yMin + pad.Y, 0f), m);
+            var b = Vector3.Transform(new Vector3(r.xMin + pad.X, r.yMax - pad.W, 0f), m);
+            var c = Vector3.Transform(new Vector3(r.xMax - pad.Z, r.yMax - pad.W, 0f), m);
+            var d = Vector3.Transform(new Vector3(r.xMax - pad.Z, r.yMin + pad.Y, 0f), m);
+            hitBounds = Rect.MinMax(
+                MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+                MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+            hitBoundsVersion = rt.geometryVersion;
+            hitBoundsOwner = rt;
+        }
+        var hb = hitBounds;
+        return screenPoint.X >= hb.xMin - 0.01f && screenPoint.X <= hb.xMax + 0.01f && screenPoint.Y >= hb.yMin - 0.01f && screenPoint.Y <= hb.yMax + 0.01f;
     }
 
     /// <summary>

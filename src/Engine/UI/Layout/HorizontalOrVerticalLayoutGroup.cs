@@ -18,6 +18,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     private bool childScaleHeightValue;
     private bool reverseArrangementValue;
 
+    // Children's sizes per axis from the calculation pass, reused by the placement pass that follows.
+    private float[] sizeCache = new float[3 * 8 * 2];
+    private int cachedCountH = -1, cachedCountV = -1;
+
     public float spacing { get => spacingValue; set => SetProperty(ref spacingValue, value); }
     public bool childForceExpandWidth { get => childForceExpandWidthValue; set => SetProperty(ref childForceExpandWidthValue, value); }
     public bool childForceExpandHeight { get => childForceExpandHeightValue; set => SetProperty(ref childForceExpandHeightValue, value); }
@@ -42,10 +46,15 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float totalMin = combinedPadding, totalPreferred = combinedPadding, totalFlexible = 0f;
         bool alongOtherAxis = isVertical ^ (axis == 1);
         var children = rectChildren;
+        if (sizeCache.Length < children.Count * 6) sizeCache = new float[Math.Max(children.Count * 6, sizeCache.Length * 2)];
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
             GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
+            int at = (i * 2 + axis) * 3;
+            sizeCache[at] = min;
+            sizeCache[at + 1] = preferred;
+            sizeCache[at + 2] = flexible;
             if (useScale)
             {
                 float s = axis == 0 ? child.localScale.X : child.localScale.Y;
@@ -65,6 +74,15 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 totalPreferred += preferred + spacingValue;
                 totalFlexible += flexible;
             }
+        }
+        if (axis == 0)
+        {
+            cachedCountH = children.Count;
+            cachedCountV = -1;
+        }
+        else
+        {
+            cachedCountV = children.Count;
         }
         if (!alongOtherAxis && children.Count > 0)
         {
@@ -94,7 +112,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             for (int i = 0; i < count; i++)
             {
                 var child = children[i];
-                GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
+                CachedSizes(child, i, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
                 float scale = useScale ? (axis == 0 ? child.localScale.X : child.localScale.Y) : 1f;
                 float required = Mathf.Clamp(innerSize, min, flexible > 0f ? size : preferred);
                 float start = GetStartOffset(axis, required * scale);
@@ -128,8 +146,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
         for (int n = 0; n < count; n++)
         {
-            var child = children[reverseArrangementValue ? count - 1 - n : n];
-            GetChildSizes(child, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
+            int index = reverseArrangementValue ? count - 1 - n : n;
+            var child = children[index];
+            CachedSizes(child, index, axis, controlSize, forceExpand, out float min, out float preferred, out float flexible);
             float scale = useScale ? (axis == 0 ? child.localScale.X : child.localScale.Y) : 1f;
             float childSize = Mathf.LerpUnclamped(min, preferred, minMaxLerp) + flexible * flexibleMultiplier;
             if (controlSize)
@@ -146,6 +165,19 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 
+    private void CachedSizes(RectTransform child, int index, int axis, bool controlSize, bool forceExpand, out float min, out float preferred, out float flexible)
+    {
+        if ((axis == 0 ? cachedCountH : cachedCountV) != rectChildren.Count)
+        {
+            GetChildSizes(child, axis, controlSize, forceExpand, out min, out preferred, out flexible);
+            return;
+        }
+        int at = (index * 2 + axis) * 3;
+        min = sizeCache[at];
+        preferred = sizeCache[at + 1];
+        flexible = sizeCache[at + 2];
+    }
+
     private static void GetChildSizes(RectTransform child, int axis, bool controlSize, bool forceExpand, out float min, out float preferred, out float flexible)
     {
         if (!controlSize)
@@ -156,9 +188,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
         else
         {
-            min = LayoutUtility.GetMinSize(child, axis);
-            preferred = LayoutUtility.GetPreferredSize(child, axis);
-            flexible = LayoutUtility.GetFlexibleSize(child, axis);
+            LayoutUtility.GetSizes(child, axis, out min, out preferred, out flexible);
         }
         if (forceExpand) flexible = MathF.Max(flexible, 1f);
     }

@@ -145,7 +145,7 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
             var comps = p.gameObject.components;
             for (int i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is ILayoutGroup && LayoutUtility.IsLive(comps[i])) return false;
+                if (UIKinds.IsLive(comps[i], UIKinds.LayoutGroup)) return false;
             }
             return true;
         }

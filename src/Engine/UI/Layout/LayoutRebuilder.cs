@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarnwick.Engine;
 
 /// <summary>
@@ -13,8 +15,8 @@ public static class LayoutRebuilder
     {
         if (rect is null || rect.IsDestroyed) return;
         var root = rect;
-        while (root.parent is RectTransform p && HasLiveComponent<ILayoutGroup>(p)) root = p;
-        if (ReferenceEquals(root, rect) && !HasLiveComponent<ILayoutController>(rect)) return;
+        while (root.parent is RectTransform p && HasLive(p, UIKinds.LayoutGroup)) root = p;
+        if (ReferenceEquals(root, rect) && !HasLive(rect, UIKinds.LayoutController)) return;
         UISystem.Current.QueueLayout(root);
     }
 
@@ -22,13 +24,14 @@ public static class LayoutRebuilder
     public static void ForceRebuildLayoutImmediate(RectTransform layoutRoot)
     {
         if (layoutRoot is null || layoutRoot.IsDestroyed) return;
+        UISystem.Existing?.Dequeue(layoutRoot);
         Rebuild(layoutRoot);
     }
 
     /// <summary>The parent's layout, when the parent is a layout group (a child appeared, left or changed).</summary>
     internal static void MarkParentLayoutForRebuild(RectTransform rect)
     {
-        if (rect.parent is RectTransform p && HasLiveComponent<ILayoutGroup>(p)) MarkLayoutForRebuild(p);
+        if (rect.parent is RectTransform p && HasLive(p, UIKinds.LayoutGroup)) MarkLayoutForRebuild(p);
     }
 
     internal static void Rebuild(RectTransform root)
@@ -42,25 +45,29 @@ public static class LayoutRebuilder
     private static void Calculate(RectTransform rect, int axis)
     {
         var go = rect.gameObject;
-        if (!go.activeInHierarchy) return;
+        if ((UIKinds.Of(go) & UIKinds.LayoutInput) == 0 || !go.activeInHierarchy) return;
         var comps = go.components;
-        bool any = false;
-        for (int i = 0; i < comps.Count && !any; i++)
+        int kinds = 0;
+        for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is ILayoutElement && LayoutUtility.IsLive(comps[i])) any = true;
-            else if (comps[i] is ILayoutGroup) any = true;
+            if (comps[i].wasActiveAndEnabled) kinds |= UIKinds.Of(comps[i]);
         }
-        if (!any) return;
+        if ((kinds & UIKinds.LayoutInput) == 0) return;
 
-        // Children first, so a group sees its children's sizes.
-        var kids = rect.children;
-        for (int i = 0; i < kids.Count; i++)
+        // Children first, so a group sees its children's sizes. Only groups read their children's
+        // sizes, so below anything else there is nothing to calculate.
+        if ((kinds & UIKinds.LayoutGroup) != 0)
         {
-            if (kids[i] is RectTransform child) Calculate(child, axis);
+            var kids = rect.children;
+            for (int i = 0; i < kids.Count; i++)
+            {
+                if (kids[i] is RectTransform child) Calculate(child, axis);
+            }
         }
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not ILayoutElement e || !LayoutUtility.IsLive(comps[i])) continue;
+            if (!UIKinds.IsLive(comps[i], UIKinds.LayoutInput)) continue;
+            var e = Unsafe.As<ILayoutElement>(comps[i]);
             try
             {
                 if (axis == 0) e.CalculateLayoutInputHorizontal();
@@ -73,18 +80,23 @@ public static class LayoutRebuilder
     private static void Control(RectTransform rect, int axis)
     {
         var go = rect.gameObject;
-        if (!go.activeInHierarchy) return;
+        if ((UIKinds.Of(go) & UIKinds.LayoutController) == 0 || !go.activeInHierarchy) return;
         var comps = go.components;
-        bool any = false;
+        int kinds = 0;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i].wasActiveAndEnabled) kinds |= UIKinds.Of(comps[i]);
+        }
+        if ((kinds & UIKinds.LayoutController) == 0) return;
 
         // Self-sizing first, then the groups that place children within the final size.
-        for (int pass = 0; pass < 2; pass++)
+        for (int pass = (kinds & UIKinds.LayoutSelfController) != 0 ? 0 : 1; pass < 2; pass++)
         {
             for (int i = 0; i < comps.Count; i++)
             {
-                if (comps[i] is not ILayoutController c || !LayoutUtility.IsLive(comps[i])) continue;
-                if ((pass == 0) != (c is ILayoutSelfController)) continue;
-                any = true;
+                if (!UIKinds.IsLive(comps[i], UIKinds.LayoutController)) continue;
+                if ((pass == 0) != ((UIKinds.Of(comps[i]) & UIKinds.LayoutSelfController) != 0)) continue;
+                var c = Unsafe.As<ILayoutController>(comps[i]);
                 try
                 {
                     if (axis == 0) c.SetLayoutHorizontal();
@@ -93,7 +105,6 @@ public static class LayoutRebuilder
                 catch (Exception ex) { Log.Exception(ex, comps[i]); }
             }
         }
-        if (!any) return;
         var kids = rect.children;
         for (int i = 0; i < kids.Count; i++)
         {
@@ -101,12 +112,12 @@ public static class LayoutRebuilder
         }
     }
 
-    private static bool HasLiveComponent<T>(RectTransform rect) where T : class
+    private static bool HasLive(RectTransform rect, int kinds)
     {
         var comps = rect.gameObject.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is T && LayoutUtility.IsLive(comps[i])) return true;
+            if (UIKinds.IsLive(comps[i], kinds)) return true;
         }
         return false;
     }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarnwick.Engine;
 
 /// <summary>Reads the layout sizes of a rectangle from the layout elements on its object.</summary>
@@ -23,12 +25,89 @@ public static class LayoutUtility
         var comps = rect.gameObject.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is ILayoutIgnorer ig && IsLive(comps[i]) && ig.ignoreLayout) return true;
+            var c = comps[i];
+            if (UIKinds.IsLive(c, UIKinds.LayoutIgnorer) && Unsafe.As<ILayoutIgnorer>(c).ignoreLayout) return true;
         }
         return false;
     }
 
-    internal static bool IsLive(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.isActiveAndEnabled);
+    /// <summary>
+    /// Minimum, preferred (at least the minimum) and flexible size along an axis in one pass over the
+    /// object's components, with the same priority rules as the single getters.
+    /// </summary>
+    internal static void GetSizes(RectTransform rect, int axis, out float min, out float preferred, out float flexible)
+    {
+        float bestMin = 0f, bestPref = 0f, bestFlex = 0f;
+        int pMin = int.MinValue, pPref = int.MinValue, pFlex = int.MinValue;
+        var comps = rect.gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!UIKinds.IsLive(c, UIKinds.LayoutElement)) continue;
+            Read(c, axis, out int priority, out float eMin, out float ePref, out float eFlex);
+            Take(eMin, priority, ref bestMin, ref pMin);
+            Take(ePref, priority, ref bestPref, ref pPref);
+            Take(eFlex, priority, ref bestFlex, ref pFlex);
+        }
+        min = bestMin;
+        preferred = MathF.Max(bestMin, bestPref);
+        flexible = bestFlex;
+    }
+
+    /// <summary>One element's sizes along an axis; the common element types are read with class calls (cheaper than interface dispatch).</summary>
+    private static void Read(Component c, int axis, out int priority, out float min, out float pref, out float flex)
+    {
+        int k = UIKinds.Of(c);
+        if ((k & UIKinds.PlainLayoutElement) != 0)
+        {
+            var e = Unsafe.As<LayoutElement>(c);
+            priority = e.layoutPriority;
+            if (axis == 0) { min = e.minWidth; pref = e.preferredWidth; flex = e.flexibleWidth; }
+            else { min = e.minHeight; pref = e.preferredHeight; flex = e.flexibleHeight; }
+        }
+        else if ((k & UIKinds.GroupElement) != 0)
+        {
+            var e = Unsafe.As<LayoutGroup>(c);
+            priority = e.layoutPriority;
+            if (axis == 0) { min = e.minWidth; pref = e.preferredWidth; flex = e.flexibleWidth; }
+            else { min = e.minHeight; pref = e.preferredHeight; flex = e.flexibleHeight; }
+        }
+        else if ((k & UIKinds.ImageElement) != 0)
+        {
+            var e = Unsafe.As<Image>(c);
+            priority = e.layoutPriority;
+            if (axis == 0) { min = e.minWidth; pref = e.preferredWidth; flex = e.flexibleWidth; }
+            else { min = e.minHeight; pref = e.preferredHeight; flex = e.flexibleHeight; }
+        }
+        else if ((k & UIKinds.TextElement) != 0)
+        {
+            var e = Unsafe.As<Text>(c);
+            priority = e.layoutPriority;
+            if (axis == 0) { min = e.minWidth; pref = e.preferredWidth; flex = e.flexibleWidth; }
+            else { min = e.minHeight; pref = e.preferredHeight; flex = e.flexibleHeight; }
+        }
+        else
+        {
+            var e = Unsafe.As<ILayoutElement>(c);
+            priority = e.layoutPriority;
+            if (axis == 0) { min = e.minWidth; pref = e.preferredWidth; flex = e.flexibleWidth; }
+            else { min = e.minHeight; pref = e.preferredHeight; flex = e.flexibleHeight; }
+        }
+    }
+
+    private static void Take(float value, int priority, ref float best, ref int bestPriority)
+    {
+        if (value < 0f || priority < bestPriority) return;
+        if (priority > bestPriority)
+        {
+            best = value;
+            bestPriority = priority;
+        }
+        else if (value > best)
+        {
+            best = value;
+        }
+    }
 
     private static float Get(RectTransform rect, Property property, float defaultValue)
     {
@@ -37,7 +116,8 @@ public static class LayoutUtility
         var comps = rect.gameObject.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not ILayoutElement e || !IsLive(comps[i])) continue;
+            if (!UIKinds.IsLive(comps[i], UIKinds.LayoutElement)) continue;
+            var e = Unsafe.As<ILayoutElement>(comps[i]);
             int priority = e.layoutPriority;
             if (priority < bestPriority) continue;
             float value = property switch
