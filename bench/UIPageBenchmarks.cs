@@ -7,8 +7,9 @@ namespace Tarnwick.Bench;
 /// <summary>
 /// A page of 200 UI elements on a 1080×1920 canvas: a masked column (vertical layout) of 40 rows,
 /// each row a background image with a horizontal layout holding an icon, a label and a button with
-/// its own label. The layout benchmark dirties the column (a row's preferred height changes, as a
-/// tween would) and rebuilds it, then hit-tests the pointer once, as the event system does per frame.
+/// its own label. The layout benchmark changes a row's preferred height (as a tween would) and
+/// hit-tests the pointer once, as the event system does per frame: the hit test first settles the
+/// pending layout, which moves every row below. The full rebuild measures every group again.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -49,6 +50,7 @@ public class UIPageBenchmarks
             row.gameObject.AddComponent<Image>();
             var le = row.gameObject.AddComponent<LayoutElement>();
             le.preferredHeight = 40;
+            le.flexibleHeight = 0;
             if (i == 0) firstRow = le;
             var h = row.gameObject.AddComponent<HorizontalLayoutGroup>();
             h.spacing = 8;
@@ -85,6 +87,14 @@ public class UIPageBenchmarks
 
     [Benchmark]
     public int LayoutAndHitTest()
+    {
+        toggle = !toggle;
+        firstRow.preferredHeight = toggle ? 44 : 40;
+        return HitTestOnly();
+    }
+
+    [Benchmark]
+    public int FullRebuildAndHitTest()
     {
         toggle = !toggle;
         firstRow.preferredHeight = toggle ? 44 : 40;

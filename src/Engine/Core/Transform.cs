@@ -314,7 +314,11 @@ public class Transform : Component
     private void Refresh()
     {
         if (!worldDirty) return;
-        var local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue);
+        // Most transforms (all of a flat UI) are unrotated: skip the rotation matrix and quaternion product then.
+        bool unrotated = localRotationValue.IsIdentity;
+        var local = unrotated
+            ? Matrix4x4.CreateScale(localScaleValue)
+            : Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue);
         local.Translation = localPositionValue;
         if (parentValue is null)
         {
@@ -324,7 +328,7 @@ public class Transform : Component
         else
         {
             localToWorld = local * parentValue.localToWorldMatrix;
-            worldRotation = Quaternion.Normalize(parentValue.rotation * localRotationValue);
+            worldRotation = unrotated ? parentValue.rotation : Quaternion.Normalize(parentValue.rotation * localRotationValue);
         }
         worldDirty = false;
         inverseDirty = true;

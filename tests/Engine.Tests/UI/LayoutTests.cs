@@ -189,6 +189,37 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void NestedLayoutsFollowChangesDeepInsideAndWidthsThatRewrapText()
+    {
+        var column = Container(400, 1000);
+        var v = column.gameObject.AddComponent<VerticalLayoutGroup>();
+        v.childForceExpandHeight = false;
+        var labels = new Text[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var row = Rect("row" + i, column, Vector2.One);
+            row.gameObject.AddComponent<HorizontalLayoutGroup>().childForceExpandHeight = false;
+            labels[i] = Add<Text>("label", row, Vector2.One);
+            labels[i].fontSize = 40;
+            labels[i].text = "Coins and more coins";
+        }
+        host.Step();
+        Near(40, Box((RectTransform)column.GetChild(1)).W, 0.01f);
+
+        labels[1].text = "Coins\nand more coins";
+        host.Step();
+        Near(80, Box((RectTransform)column.GetChild(1)).W, 0.01f);
+        Near(40, Box((RectTransform)column.GetChild(2)).W, 0.01f);
+        Near(120, Box((RectTransform)column.GetChild(2)).Y, 0.01f);
+
+        // Too narrow for one line: every label wraps, and the rows grow with them.
+        column.sizeDelta = new Vector2(200, 1000);
+        host.Step();
+        Assert.All(labels, l => Assert.True(l.rectTransform.rect.height >= 80, $"{l.rectTransform.rect.height}"));
+        Near(labels[0].preferredHeight, Box((RectTransform)column.GetChild(0)).W, 0.01f);
+    }
+
+    [Fact]
     public void ContentSizeFitterSizesANestedLayoutToItsPreferredSize()
     {
         var list = Container(300, 10);

@@ -33,6 +33,10 @@ public class RectTransform : Transform
     private bool writingPosition;
     internal bool layoutQueued;
 
+    /// <summary>Layout sizes at or below this rectangle may have changed since its layout group last measured them.</summary>
+    internal bool layoutInputDirty = true;
+    private RectTransform? rectParent;
+
     /// <summary>Bumped whenever this rectangle may have moved, turned or resized in world space.</summary>
     internal int geometryVersion;
 
@@ -111,7 +115,7 @@ public class RectTransform : Transform
     }
 
     /// <summary>The parent's rectangle size (zero without a rect parent).</summary>
-    public Vector2 parentSize => parent is RectTransform p ? p.sizeValue : Vector2.Zero;
+    public Vector2 parentSize => rectParent?.sizeValue ?? Vector2.Zero;
 
     /// <summary>The rectangle in local space, relative to the pivot.</summary>
     public Rect rect => new(-pivotValue * sizeValue, sizeValue);
@@ -179,7 +183,8 @@ public class RectTransform : Transform
     {
         var ps = Vector2.Zero;
         var pp = Vector2.Zero;
-        if (parent is RectTransform p)
+        var p = rectParent;
+        if (p is not null)
         {
             ps = p.sizeValue;
             pp = p.pivotValue;
@@ -215,16 +220,23 @@ public class RectTransform : Transform
                 if (kids[i] is RectTransform rc) rc.Relayout();
             }
         }
-        if (sizeChanged) NotifyDimensionsChanged();
+        if (sizeChanged)
+        {
+            // Sizes that depend on the width (wrapped text) must be measured again.
+            LayoutRebuilder.MarkInputDirty(this);
+            NotifyDimensionsChanged();
+        }
         OnRectChanged();
     }
 
     private void NotifyDimensionsChanged()
     {
-        var comps = gameObject.components;
+        var go = gameObject;
+        if ((UIKinds.Of(go) & UIKinds.UIBehaviour) == 0) return;
+        var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is UIBehaviour ub) ub.RaiseRectTransformDimensionsChange();
+            if ((UIKinds.Of(comps[i]) & UIKinds.UIBehaviour) != 0) System.Runtime.CompilerServices.Unsafe.As<UIBehaviour>(comps[i]).RaiseRectTransformDimensionsChange();
         }
     }
 
@@ -236,6 +248,8 @@ public class RectTransform : Transform
     internal override void OnLocalPositionWritten()
     {
         if (writingPosition) return;
+        // Reparenting that keeps the world position lands here before the parent-change notice.
+        rectParent = parent as RectTransform;
         var lp = localPosition;
         anchoredPositionValue = new Vector2(lp.X, lp.Y) - AnchorReference(out _);
         OnRectChanged();
@@ -243,6 +257,7 @@ public class RectTransform : Transform
 
     internal override void OnTransformParentChangedInternal()
     {
+        rectParent = parent as RectTransform;
         Relayout();
         UISystem.MarkStructureDirty();
     }
@@ -254,6 +269,8 @@ public class RectTransform : Transform
     protected internal override void OnEnable()
     {
         UISystem.MarkStructureDirty();
+        // Whatever changed below while inactive was not announced: measure it again.
+        layoutInputDirty = true;
         LayoutRebuilder.MarkParentLayoutForRebuild(this);
     }
 

@@ -30,6 +30,7 @@ internal static class UIKinds
     public const int GroupElement = 1 << 14;
     public const int ImageElement = 1 << 15;
     public const int TextElement = 1 << 16;
+    public const int UIBehaviour = 1 << 17;
 
     private static readonly Dictionary<Type, bool> InputByType = new();
 
@@ -80,6 +81,7 @@ internal static class UIKinds
         if (c is RectMask2D) k |= RectMask;
         if (c is ICanvasRaycastFilter) k |= RaycastFilter;
         if (c is Behaviour) k |= Behaviour;
+        if (c is Tarnwick.Engine.UIBehaviour) k |= UIBehaviour;
         c.uiKinds = k;
         return k;
     }

@@ -53,7 +53,7 @@ public class Image : MaskableGraphic, ILayoutElement, ICanvasRaycastFilter
     public Type type
     {
         get => typeValue;
-        set { if (typeValue == value) return; typeValue = value; SetVerticesDirty(); }
+        set { if (typeValue == value) return; typeValue = value; SetAllDirty(); }
     }
 
     /// <summary>Keep the sprite's proportions inside the rectangle (simple and filled images), placed by the pivot.</summary>

@@ -30,8 +30,10 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement, ILayoutGroup
         set { if (childAlignmentValue == value) return; childAlignmentValue = value; SetDirty(); }
     }
 
+    private RectTransform? rectValue;
+
     public RectTransform rectTransform
-        => transform as RectTransform ?? throw new InvalidOperationException($"Layout group '{name}' needs a RectTransform.");
+        => rectValue ??= transform as RectTransform ?? throw new InvalidOperationException($"Layout group '{name}' needs a RectTransform.");
 
     /// <summary>The children taking part in the layout, refreshed at each horizontal calculation.</summary>
     protected List<RectTransform> rectChildren => rectChildrenList;

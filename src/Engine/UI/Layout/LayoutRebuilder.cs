@@ -7,15 +7,25 @@ namespace Tarnwick.Engine;
 /// layout groups); marked roots are rebuilt at the end of the frame, before drawing, and before any hit
 /// test. A rebuild computes the horizontal sizes from the leaves up, sets them from the root down, then
 /// does the same vertically (so heights can depend on widths, as wrapped text does).
+/// Groups keep what they measured: a queued rebuild measures again only the groups on the path of
+/// a change (a layout element's value, a child added, removed or shown, a resized rectangle), so
+/// components whose layout sizes change must say so with <see cref="MarkLayoutForRebuild"/> (the
+/// stock ones do). <see cref="ForceRebuildLayoutImmediate"/> measures everything.
 /// </summary>
 public static class LayoutRebuilder
 {
+    private static bool measureAll;
     /// <summary>Queues the layout that <paramref name="rect"/> belongs to for rebuilding.</summary>
     public static void MarkLayoutForRebuild(RectTransform rect)
     {
         if (rect is null || rect.IsDestroyed) return;
         var root = rect;
-        while (root.parent is RectTransform p && HasLive(p, UIKinds.LayoutGroup)) root = p;
+        root.layoutInputDirty = true;
+        while (root.parent is RectTransform p && HasLive(p, UIKinds.LayoutGroup))
+        {
+            root = p;
+            root.layoutInputDirty = true;
+        }
         if (ReferenceEquals(root, rect) && !HasLive(rect, UIKinds.LayoutController)) return;
         UISystem.Current.QueueLayout(root);
     }
@@ -25,7 +35,17 @@ public static class LayoutRebuilder
     {
         if (layoutRoot is null || layoutRoot.IsDestroyed) return;
         UISystem.Existing?.Dequeue(layoutRoot);
-        Rebuild(layoutRoot);
+        measureAll = true;
+        try { Rebuild(layoutRoot); }
+        finally { measureAll = false; }
+    }
+
+    /// <summary>Marks a rectangle and the groups above it as needing to measure again, without queueing a rebuild.</summary>
+    internal static void MarkInputDirty(RectTransform rect)
+    {
+        rect.layoutInputDirty = true;
+        for (var p = rect.parent as RectTransform; p is not null && HasLive(p, UIKinds.LayoutGroup); p = p.parent as RectTransform)
+            p.layoutInputDirty = true;
     }
 
     /// <summary>The parent's layout, when the parent is a layout group (a child appeared, left or changed).</summary>
@@ -46,6 +66,9 @@ public static class LayoutRebuilder
     {
         var go = rect.gameObject;
         if ((UIKinds.Of(go) & UIKinds.LayoutInput) == 0 || !go.activeInHierarchy) return;
+        // What a group measured stays valid until something on its path changes.
+        if (!rect.layoutInputDirty && !measureAll) return;
+        if (axis == 1) rect.layoutInputDirty = false;
         var comps = go.components;
         int kinds = 0;
         for (int i = 0; i < comps.Count; i++)

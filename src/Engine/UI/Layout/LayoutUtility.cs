@@ -22,7 +22,9 @@ public static class LayoutUtility
     /// <summary>True when an enabled layout ignorer on the object takes it out of its parent's layout.</summary>
     public static bool IgnoresLayout(RectTransform rect)
     {
-        var comps = rect.gameObject.components;
+        var go = rect.gameObject;
+        if ((UIKinds.Of(go) & UIKinds.LayoutIgnorer) == 0) return false;
+        var comps = go.components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
