@@ -7,6 +7,7 @@ namespace Tarnwick;
 /// The icon set, rasterised on first use at the size asked for. Each icon is drawn in a 100-unit
 /// box with the palette's stroke width and corner radius, in white so a tint colours it. The
 /// coin, heart and star carry a lighter rim and a darker face in greys, so one tint gives them depth.
+/// Icons share the sprite atlas; read their pixels through the sprite's rectangle.
 /// </summary>
 public static class GameIcons
 {
@@ -28,7 +29,7 @@ public static class GameIcons
         }
         var canvas = new ArtCanvas(pixels, pixels, pixels / 100f);
         Draw(canvas, icon);
-        var made = Sprite.Create(canvas.ToTexture($"Icon{icon}"), 100f, default, $"Icon{icon}");
+        var made = SpriteAtlas.Shared.Add(canvas, new Vector2(0.5f, 0.5f), 100f, default, $"Icon{icon}");
         lock (gate)
         {
             return cache.TryAdd((icon, pixels), made) ? made : cache[(icon, pixels)];

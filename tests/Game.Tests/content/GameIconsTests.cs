@@ -15,18 +15,19 @@ public sealed class GameIconsTests
     [MemberData(nameof(Icons))]
     public void EachIconFitsItsBoxWithAReadableAmountOfInk(GameIcon icon)
     {
-        var t = GameIcons.Get(icon, 64).texture;
-        Assert.Equal(64, t.width);
+        var sprite = GameIcons.Get(icon, 64);
+        Assert.Equal(64, sprite.rect.width);
+        int A(int x, int y) => sprite.texture.GetPixel((int)sprite.rect.x + x, (int)sprite.rect.y + y).a;
         float ink = 0;
-        for (int y = 0; y < t.height; y++)
-            for (int x = 0; x < t.width; x++) ink += t.GetPixel(x, y).a / 255f;
-        float share = ink / (t.width * t.height);
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++) ink += A(x, y) / 255f;
+        float share = ink / (64 * 64);
         Assert.InRange(share, 0.12f, 0.75f);
         // A stroke running off the canvas would be cut flat: the outermost pixels stay clear.
-        for (int i = 0; i < t.width; i++)
+        for (int i = 0; i < 64; i++)
         {
-            Assert.True(t.GetPixel(i, 0).a < 16 && t.GetPixel(i, t.height - 1).a < 16, $"{icon} touches the top or bottom edge at x={i}");
-            Assert.True(t.GetPixel(0, i).a < 16 && t.GetPixel(t.width - 1, i).a < 16, $"{icon} touches a side edge at y={i}");
+            Assert.True(A(i, 0) < 16 && A(i, 63) < 16, $"{icon} touches the top or bottom edge at x={i}");
+            Assert.True(A(0, i) < 16 && A(63, i) < 16, $"{icon} touches a side edge at y={i}");
         }
     }
 }

@@ -8,7 +8,8 @@ namespace Tarnwick.Engine;
 /// keep their shape at any size); polygons and their outlines come from point lists in world units
 /// (y up), with the pivot at the outline's origin so a sprite and a collider made from the same
 /// points line up. The fixed-size kinds are cached by their parameters; polygons are not (callers
-/// keep theirs).
+/// keep theirs). They are packed into <see cref="SpriteAtlas.Shared"/>, so a renderer draws many of
+/// them without switching textures; read their pixels through <see cref="Sprite.rect"/>.
 /// </summary>
 public static class ProceduralSprites
 {
@@ -67,7 +68,7 @@ public static class ProceduralSprites
             int size = diameter + 2;
             var canvas = new ArtCanvas(size, size);
             canvas.Fill(new CircleSdf(new Vector2(size * 0.5f), diameter * 0.5f), Color.white);
-            return Sprite.Create(canvas.ToTexture($"Circle{diameter}"), pixelsPerUnit, default, $"Circle{diameter}");
+            return Centered(canvas, pixelsPerUnit, $"Circle{diameter}");
         });
 
     /// <summary>A ring <paramref name="diameter"/> pixels across with a stroke inside that edge.</summary>
@@ -77,7 +78,7 @@ public static class ProceduralSprites
             int size = diameter + 2;
             var canvas = new ArtCanvas(size, size);
             canvas.Fill(new RingSdf(new Vector2(size * 0.5f), (diameter - stroke) * 0.5f, stroke), Color.white);
-            return Sprite.Create(canvas.ToTexture($"Ring{diameter}"), pixelsPerUnit, default, $"Ring{diameter}x{stroke}");
+            return Centered(canvas, pixelsPerUnit, $"Ring{diameter}x{stroke}");
         });
 
     /// <summary>
@@ -91,7 +92,7 @@ public static class ProceduralSprites
             var canvas = new ArtCanvas(size, size);
             float r = diameter * 0.5f;
             canvas.FillSoft(new CircleSdf(new Vector2(size * 0.5f), r * 0.5f), Color.white, r * 0.5f);
-            return Sprite.Create(canvas.ToTexture($"SoftDot{diameter}"), pixelsPerUnit, default, $"SoftDot{diameter}");
+            return Centered(canvas, pixelsPerUnit, $"SoftDot{diameter}");
         });
 
     /// <summary>A vertical gradient strip (top to bottom), stretched to fill backgrounds.</summary>
@@ -160,11 +161,14 @@ public static class ProceduralSprites
         var canvas = new ArtCanvas(width, height, pixelsPerUnit);
         paint(canvas, new PolygonSdf(flipped));
         var pivot = new Vector2(-left * pixelsPerUnit / width, 1f - top * pixelsPerUnit / height);
-        return new Sprite(canvas.ToTexture(name), new Rect(0, 0, width, height), pivot, pixelsPerUnit, default, name);
+        return SpriteAtlas.Shared.Add(canvas, pivot, pixelsPerUnit, default, name);
     }
 
+    private static Sprite Centered(ArtCanvas canvas, float pixelsPerUnit, string name)
+        => SpriteAtlas.Shared.Add(canvas, new Vector2(0.5f, 0.5f), pixelsPerUnit, default, name);
+
     private static Sprite Sliced(ArtCanvas canvas, int border, float pixelsPerUnit, string name)
-        => Sprite.Create(canvas.ToTexture(name), pixelsPerUnit, new Vector4(border), name);
+        => SpriteAtlas.Shared.Add(canvas, new Vector2(0.5f, 0.5f), pixelsPerUnit, new Vector4(border), name);
 
     private static Sprite Cached(Key key, Func<Sprite> make)
     {
