@@ -14,10 +14,16 @@ namespace Tarnwick.Engine.MonoGame;
 /// graphic's tint and the alpha of the canvas groups above it; text is drawn run by run with
 /// FontStashSharp; a graphic inside a rectangular mask is clipped by the scissor rectangle.
 /// Overlay canvases are in screen pixels; world-space canvases go through the world camera.
+/// Within a canvas, draws that share a texture and clip are brought together where nothing they
+/// overlap lies between them (<see cref="DrawReorder"/>), so a screen of buttons, icons and labels
+/// takes a handful of draw calls.
 /// </summary>
 internal sealed class CanvasPass(GraphicsDevice device, QuadBatch batch, TextureCache textures)
 {
     private readonly GlyphSink glyphs = new(device, batch);
+    private readonly DrawReorder reorder = new();
+    private readonly List<Graphic> pending = new(128);
+    private readonly List<(object texture, bool clipped, Rect clip)> keys = new(16);
 
     /// <summary>Draws the world-space canvases (<paramref name="worldSpace"/>) or the overlay ones.</summary>
     public void Draw(bool worldSpace, in Matrix4x4 worldViewProjection, int width, int height)
@@ -37,16 +43,14 @@ internal sealed class CanvasPass(GraphicsDevice device, QuadBatch batch, Texture
                 batch.SetStencil(DepthStencilState.None, false);
                 any = true;
             }
-            var graphics = canvas.graphics;
-            for (int i = 0; i < graphics.Count; i++)
+            Gather(canvas.graphics);
+            var order = reorder.Order();
+            for (int i = 0; i < order.Length; i++)
             {
-                var g = graphics[i];
-                if (g.isCulled || g.IsDestroyed) continue;
-                var multiplier = g.drawMultiplier;
-                if (multiplier.a <= 0f) continue;
+                var g = pending[order[i]];
                 batch.SetScissor(g.isClipped ? Scissor(g.clipRect, toClip, width, height) : null);
-                if (g is Text text) DrawText(text, multiplier);
-                else DrawMesh(g, multiplier);
+                if (g is Text text) DrawText(text, g.drawMultiplier);
+                else DrawMesh(g, g.drawMultiplier);
             }
         }
         if (any)
@@ -54,6 +58,85 @@ internal sealed class CanvasPass(GraphicsDevice device, QuadBatch batch, Texture
             batch.Flush();
             batch.SetScissor(null);
         }
+    }
+
+    /// <summary>The canvas's visible graphics with their bounds and batch keys, ready for reordering.</summary>
+    private void Gather(IReadOnlyList<Graphic> graphics)
+    {
+        pending.Clear();
+        keys.Clear();
+        reorder.Clear();
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            var g = graphics[i];
+            if (g.isCulled || g.IsDestroyed || g.drawMultiplier.a <= 0f) continue;
+            object texture;
+            Rect local;
+            if (g is Text text)
+            {
+                if (text.runs.Length == 0) continue;
+                texture = FontFaces.For(text.font).KeyFor(text.runs);
+                local = TextBounds(text.runs);
+            }
+            else
+            {
+                var mesh = g.mesh;
+                if (mesh.indexCount == 0) continue;
+                texture = textures.Get(g.mainTexture);
+                local = MeshBounds(mesh);
+            }
+            var bounds = WorldBounds(local, g.rectTransform.localToWorldMatrix);
+            pending.Add(g);
+            reorder.Add(bounds, KeyOf(texture, g.isClipped, g.clipRect));
+        }
+    }
+
+    private int KeyOf(object texture, bool clipped, Rect clip)
+    {
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var k = keys[i];
+            if (ReferenceEquals(k.texture, texture) && k.clipped == clipped && (!clipped || k.clip == clip)) return i;
+        }
+        keys.Add((texture, clipped, clip));
+        return keys.Count - 1;
+    }
+
+    private static Rect MeshBounds(UIMesh mesh)
+    {
+        var v = mesh.vertices;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < v.Length; i++)
+        {
+            var p = v[i].position;
+            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+        }
+        return Rect.MinMax(x0, y0, x1, y1);
+    }
+
+    /// <summary>Where a text's runs draw, with room for descenders and an italic lean.</summary>
+    private static Rect TextBounds(ReadOnlySpan<TextRun> runs)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < runs.Length; i++)
+        {
+            ref readonly var r = ref runs[i];
+            float pad = r.fontSize * 0.35f;
+            x0 = MathF.Min(x0, r.baseline.X - pad); x1 = MathF.Max(x1, r.baseline.X + r.width + pad);
+            y0 = MathF.Min(y0, r.baseline.Y - pad); y1 = MathF.Max(y1, r.baseline.Y + r.ascent + pad);
+        }
+        return Rect.MinMax(x0, y0, x1, y1);
+    }
+
+    private static Rect WorldBounds(Rect local, in Matrix4x4 m)
+    {
+        var a = MonoGameRenderer.Apply(m, local.xMin, local.yMin);
+        var b = MonoGameRenderer.Apply(m, local.xMin, local.yMax);
+        var c = MonoGameRenderer.Apply(m, local.xMax, local.yMax);
+        var d = MonoGameRenderer.Apply(m, local.xMax, local.yMin);
+        return Rect.MinMax(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
     }
 
     private void DrawMesh(Graphic g, Color multiplier)

@@ -36,6 +36,21 @@ internal sealed class FontFaces : IDisposable
     public DynamicSpriteFont Get(FontStyle style, int size)
         => ((style & FontStyle.Bold) != 0 && bold is not null ? bold : regular).GetFont(Math.Max(1, size));
 
+    /// <summary>
+    /// What a text's glyphs are drawn from, for batching: the face's font system when every run uses
+    /// one face, otherwise this object (mixed faces batch only with texts of the same mix).
+    /// </summary>
+    public object KeyFor(ReadOnlySpan<TextRun> runs)
+    {
+        bool anyBold = false, anyRegular = false;
+        foreach (ref readonly var r in runs)
+        {
+            if ((r.style & FontStyle.Bold) != 0 && bold is not null) anyBold = true;
+            else anyRegular = true;
+        }
+        return anyBold && anyRegular ? this : anyBold ? bold! : regular;
+    }
+
     public void Dispose()
     {
         regular.Dispose();
