@@ -146,7 +146,7 @@ internal sealed class DesktopGame : Game, IRenderer
             renderer.Draw(null, w, h);
         }
         long now = Stopwatch.GetTimestamp();
-        Stats.Add(frameLogicTicks + (now - drawStart), GC.GetAllocatedBytesForCurrentThread() - frameBytes);
+        Stats.Add(frameLogicTicks + (now - drawStart), renderer.DriverTicks, GC.GetAllocatedBytesForCurrentThread() - frameBytes);
         return true;
     }
 

@@ -6,7 +6,8 @@ namespace Tarnwick.Engine.MonoGame;
 /// <summary>
 /// CPU time and managed allocation of each frame's own work (the engine frame and building and
 /// submitting the draw calls; not the wait for the display), over the last <see cref="Capacity"/>
-/// frames. Recording allocates nothing.
+/// frames, and how much of that time was spent inside the GL driver's draw calls (with a software
+/// driver that includes its vertex processing). Recording allocates nothing.
 /// </summary>
 public sealed class FrameStats
 {
@@ -17,40 +18,50 @@ public sealed class FrameStats
 
     private readonly double[] milliseconds = new double[Capacity];
     private readonly long[] allocated = new long[Capacity];
+    private readonly double[] driverMilliseconds = new double[Capacity];
     private int recorded;
 
     public int Frames => recorded;
 
-    internal void Add(long stopwatchTicks, long bytes)
+    internal void Add(long stopwatchTicks, long driverTicks, long bytes)
     {
         int i = recorded % Capacity;
         milliseconds[i] = stopwatchTicks * 1000.0 / Stopwatch.Frequency;
+        driverMilliseconds[i] = driverTicks * 1000.0 / Stopwatch.Frequency;
         allocated[i] = bytes;
         recorded++;
     }
 
-    /// <summary>Median and 95th percentile of frame CPU time, and bytes allocated per frame after warm-up.</summary>
-    public (double medianMs, double p95Ms, double bytesPerFrame, int frames) Summary()
+    /// <summary>
+    /// Median and 95th percentile of frame CPU time, the median of the driver's share, and bytes
+    /// allocated per frame after warm-up (allocates the sorted copies).
+    /// </summary>
+    public (double medianMs, double p95Ms, double driverMedianMs, double bytesPerFrame, int framesThatAllocated, int frames) Summary()
     {
         int skip = recorded > WarmUp * 2 ? WarmUp : 0;
         int count = Math.Min(recorded, Capacity) - (recorded <= Capacity ? skip : 0);
-        if (count <= 0) return (0, 0, 0, 0);
+        if (count <= 0) return (0, 0, 0, 0, 0, 0);
         var ms = new double[count];
+        var driver = new double[count];
         long bytes = 0;
+        int allocating = 0;
         int start = recorded <= Capacity ? skip : 0;
         for (int k = 0; k < count; k++)
         {
             ms[k] = milliseconds[start + k];
+            driver[k] = driverMilliseconds[start + k];
             bytes += allocated[start + k];
+            if (allocated[start + k] > 0) allocating++;
         }
         Array.Sort(ms);
-        return (ms[count / 2], ms[Math.Min(count - 1, (int)(count * 0.95))], bytes / (double)count, count);
+        Array.Sort(driver);
+        return (ms[count / 2], ms[Math.Min(count - 1, (int)(count * 0.95))], driver[count / 2], bytes / (double)count, allocating, count);
     }
 
     public override string ToString()
     {
-        var (median, p95, bytes, frames) = Summary();
+        var (median, p95, driver, bytes, allocating, frames) = Summary();
         return string.Create(CultureInfo.InvariantCulture,
-            $"frame CPU over {frames} frames: median {median:F3} ms, 95th percentile {p95:F3} ms, {bytes:F0} B allocated per frame");
+            $"frame CPU over {frames} frames: median {median:F3} ms (of which {driver:F3} ms inside the GL driver's draw calls), 95th percentile {p95:F3} ms; {bytes:F0} B allocated per frame ({allocating} frames allocated)");
     }
 }

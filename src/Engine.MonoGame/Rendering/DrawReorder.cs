@@ -10,28 +10,21 @@ namespace Tarnwick.Engine.MonoGame;
 /// </summary>
 internal sealed class DrawReorder
 {
-    private struct Entry
-    {
-        public Rect bounds;
-        public int key;
-        public int layer;
-        public int index;
-    }
+    // Kept as separate arrays: the overlap loop reads only bounds, keys and layers.
+    private float[] xMin = new float[128], yMin = new float[128], xMax = new float[128], yMax = new float[128];
+    private int[] keys = new int[128], layers = new int[128], order = new int[128];
+    private int count;
 
-    private readonly struct ByLayerKeyIndex : IComparer<Entry>
+    private readonly struct ByLayerKeyIndex(int[] layers, int[] keys) : IComparer<int>
     {
-        public int Compare(Entry a, Entry b)
+        public int Compare(int a, int b)
         {
-            int c = a.layer.CompareTo(b.layer);
+            int c = layers[a].CompareTo(layers[b]);
             if (c != 0) return c;
-            c = a.key.CompareTo(b.key);
-            return c != 0 ? c : a.index.CompareTo(b.index);
+            c = keys[a].CompareTo(keys[b]);
+            return c != 0 ? c : a.CompareTo(b);
         }
     }
-
-    private Entry[] entries = new Entry[128];
-    private int[] order = new int[128];
-    private int count;
 
     public int Count => count;
 
@@ -40,12 +33,12 @@ internal sealed class DrawReorder
     /// <summary>Adds the next draw: what it covers and the key of its texture and clip.</summary>
     public void Add(Rect bounds, int key)
     {
-        if (count == entries.Length)
-        {
-            Array.Resize(ref entries, count * 2);
-            Array.Resize(ref order, count * 2);
-        }
-        entries[count] = new Entry { bounds = bounds, key = key, index = count };
+        if (count == keys.Length) Grow();
+        xMin[count] = bounds.xMin;
+        yMin[count] = bounds.yMin;
+        xMax[count] = bounds.xMax;
+        yMax[count] = bounds.yMax;
+        keys[count] = key;
         count++;
     }
 
@@ -54,30 +47,31 @@ internal sealed class DrawReorder
     {
         for (int i = 0; i < count; i++)
         {
-            ref var e = ref entries[i];
-            int layer = 0;
+            float x0 = xMin[i], y0 = yMin[i], x1 = xMax[i], y1 = yMax[i];
+            int key = keys[i], layer = 0;
             for (int j = 0; j < i; j++)
             {
-                ref readonly var earlier = ref entries[j];
-                if (!Overlap(e.bounds, earlier.bounds)) continue;
-                int needed = earlier.key == e.key ? earlier.layer : earlier.layer + 1;
+                if (x0 >= xMax[j] || xMin[j] >= x1 || y0 >= yMax[j] || yMin[j] >= y1) continue;
+                int needed = keys[j] == key ? layers[j] : layers[j] + 1;
                 if (needed > layer) layer = needed;
             }
-            e.layer = layer;
+            layers[i] = layer;
+            order[i] = i;
         }
-        var span = entries.AsSpan(0, count);
-        NoAllocSort.Sort(span, new ByLayerKeyIndex());
-        for (int i = 0; i < count; i++) order[i] = span[i].index;
-        // Back to the added order, so the next call sees indices where they were.
-        NoAllocSort.Sort(span, new ByIndex());
-        return order.AsSpan(0, count);
+        var span = order.AsSpan(0, count);
+        NoAllocSort.Sort(span, new ByLayerKeyIndex(layers, keys));
+        return span;
     }
 
-    private readonly struct ByIndex : IComparer<Entry>
+    private void Grow()
     {
-        public int Compare(Entry a, Entry b) => a.index.CompareTo(b.index);
+        int n = count * 2;
+        Array.Resize(ref xMin, n);
+        Array.Resize(ref yMin, n);
+        Array.Resize(ref xMax, n);
+        Array.Resize(ref yMax, n);
+        Array.Resize(ref keys, n);
+        Array.Resize(ref layers, n);
+        Array.Resize(ref order, n);
     }
-
-    private static bool Overlap(in Rect a, in Rect b)
-        => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 }

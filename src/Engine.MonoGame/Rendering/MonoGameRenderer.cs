@@ -35,6 +35,9 @@ public sealed class MonoGameRenderer : IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls => batch.DrawCalls;
 
+    /// <summary>Stopwatch ticks the last frame spent inside the GL driver's draw calls.</summary>
+    public long DriverTicks => batch.DriverTicks;
+
     /// <summary>Draws the current scenes into <paramref name="target"/> (the back buffer when null).</summary>
     internal void Draw(RenderTarget2D? target, int width, int height)
     {

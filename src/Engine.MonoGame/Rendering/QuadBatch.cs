@@ -47,7 +47,14 @@ internal sealed class QuadBatch : IDisposable
     /// <summary>Draw calls issued since the last <see cref="ResetStats"/>.</summary>
     public int DrawCalls { get; private set; }
 
-    public void ResetStats() => DrawCalls = 0;
+    /// <summary>Stopwatch ticks spent inside the GL driver's draw calls since the last <see cref="ResetStats"/>.</summary>
+    public long DriverTicks { get; private set; }
+
+    public void ResetStats()
+    {
+        DrawCalls = 0;
+        DriverTicks = 0;
+    }
 
     /// <summary>Sets the space→clip matrix for what follows.</summary>
     public void SetTransform(in Matrix value)
@@ -180,7 +187,9 @@ internal sealed class QuadBatch : IDisposable
             effect = basic;
         }
         effect.CurrentTechnique.Passes[0].Apply();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, vertices, 0, vertexCount, indices, 0, indexCount / 3);
+        DriverTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         DrawCalls++;
         vertexCount = indexCount = 0;
     }
