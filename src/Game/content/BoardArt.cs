@@ -13,8 +13,8 @@ public static class BoardArt
     /// <summary>Pixels per world unit of every board sprite.</summary>
     public const float PixelsPerUnit = 100f;
 
-    public const float BoardWidth = 12.2f;
-    public const float BoardHeight = 14.2f;
+    public const float BoardWidth = 11.8f;
+    public const float BoardHeight = 13.8f;
     public const float ScrewHeadRadius = 0.25f;
     public const float RimOuterRadius = PlankShapes.HoleRadius + 0.08f;
 

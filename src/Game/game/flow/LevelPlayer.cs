@@ -25,6 +25,9 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
     /// <summary>Display index of the last level to play; the player stops after it (−1: go on for ever).</summary>
     public int lastDisplayIndex = -1;
 
+    /// <summary>Display index of the first level; −1 starts at the saved one.</summary>
+    public int firstDisplayIndex = -1;
+
     public int LevelNumber { get; private set; }
     public int StagesCount { get; private set; }
     public int CurrentStage { get; private set; }
@@ -39,7 +42,9 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
 
     protected override void Awake()
     {
-        GamePresenter.Current = this;
+        // With the game's pages in the scene, they show the level and this player only runs the session.
+        if (GamePresenter.Current is GameScreensPresenter screens) screens.Session = this;
+        else GamePresenter.Current = this;
         startNext = () => StartLevel(LevelController.DisplayLevelIndex);
         restart = () => StartLevel(LevelController.DisplayLevelIndex);
         var camera = Camera.main;
@@ -55,9 +60,13 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
         go.SetActive(false);
     }
 
+    // After every controller of the scene has woken: the level controller must be initialised first.
+    protected override void Start() => StartLevel(firstDisplayIndex >= 0 ? firstDisplayIndex : LevelController.DisplayLevelIndex);
+
     protected override void OnDestroy()
     {
         if (GamePresenter.Current == this) GamePresenter.Unload();
+        else if (GamePresenter.Current is GameScreensPresenter screens && screens.Session == this) screens.Session = null;
     }
 
     /// <summary>Starts the level with display index <paramref name="displayIndex"/> (kept inside the shipped levels).</summary>

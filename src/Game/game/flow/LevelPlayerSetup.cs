@@ -61,7 +61,7 @@ public static class LevelPlayerSetup
             bot = go.AddComponent<AutoPlayer>();
             bot.Init(ScriptedInput.Install(), options.Seed);
         }
-        player.StartLevel(options.FirstDisplayIndex ?? LevelController.DisplayLevelIndex);
+        player.firstDisplayIndex = options.FirstDisplayIndex ?? -1;
         return new Session { Player = player, Scene = scene, Levels = levels, Bot = bot };
     }
 }
