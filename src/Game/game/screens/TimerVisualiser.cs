@@ -53,10 +53,10 @@ public sealed class TimerVisualiser : Behaviour
         if (timerText is not null) timerText.text = Format(timeLeft);
     }
 
-    /// <summary>The time left as the page shows it: whole minutes and seconds, counting down.</summary>
+    /// <summary>The time left as the page shows it: minutes and seconds, rounded up so the last second reads 00:01, not 00:00.</summary>
     public static string Format(TimeSpan timeLeft)
     {
-        int total = Math.Max(0, (int)timeLeft.TotalSeconds);
+        int total = Math.Max(0, (int)Math.Ceiling(timeLeft.TotalSeconds));
         if (total >= cachedTexts.Length) return string.Format(TimeFormat, total / 60, total % 60);
         return cachedTexts[total] ??= string.Format(TimeFormat, total / 60, total % 60);
     }
