@@ -204,14 +204,17 @@ public static class GamePages
         return behaviour;
     }
 
-    /// <summary>The cover fades in while the banner pops, holds, then both fade away.</summary>
+    /// <summary>
+    /// The cover fades in while the banner pops, holds, then both fade away. It is opaque a little
+    /// before the covered event, so a long frame never lets the stage swap show.
+    /// </summary>
     private static AnimatorController StageCompleteAnimation()
     {
         if (stageCompleteController is not null) return stageCompleteController;
         var c = new AnimatorController("Stage Complete");
         var show = c.AddState("Show", length: StageCoverLength);
         show.AddTrack(new FloatTrack<CanvasGroup>("", new AnimationCurve(
-                new Keyframe(0f, 0f), new Keyframe(StageCoveredAt - 0.05f, 1f), new Keyframe(0.85f, 1f), new Keyframe(StageCoverLength - 0.05f, 0f)),
+                new Keyframe(0f, 0f), new Keyframe(StageCoveredAt - 0.12f, 1f), new Keyframe(0.85f, 1f), new Keyframe(StageCoverLength - 0.05f, 0f)),
             static (g, v) => g.alpha = v));
         show.AddTrack(new FloatTrack<Transform>("Banner", new AnimationCurve(
                 new Keyframe(0f, 0.6f), new Keyframe(0.28f, 1.08f), new Keyframe(0.4f, 1f), new Keyframe(0.85f, 1f), new Keyframe(StageCoverLength - 0.05f, 0.9f)),
