@@ -16,6 +16,8 @@ public static class Program
         root.Subcommands.Add(SolveCommand(content));
         root.Subcommands.Add(GenerateCommand());
         root.Subcommands.Add(FillCommand(content));
+        root.Subcommands.Add(RenderCommand(content));
+        root.Subcommands.Add(PlayCommand(content));
         return root.Parse(args).Invoke();
     }
 
@@ -106,6 +108,34 @@ public static class Program
             };
             return Tool.Generate(options, parse.GetValue(stages), parse.GetValue(output), Console.Out, Console.Error);
         });
+        return command;
+    }
+
+    private static Command RenderCommand(Option<string?> content)
+    {
+        var level = new Argument<string>("level") { Description = "A level number as the player sees it (1 is the first), or a level file." };
+        var stage = new Option<int>("--stage") { Description = "The stage to draw (from 0).", DefaultValueFactory = _ => 0 };
+        var output = new Option<string>("--out") { Description = "The PNG file to write.", DefaultValueFactory = _ => "stage.png" };
+        var size = new Option<string>("--size") { Description = "Picture size in pixels, WxH.", DefaultValueFactory = _ => "540x960" };
+        var command = new Command("render", "Draw a stage as it starts, through the game's renderer, into a PNG (no display needed).")
+        {
+            level, stage, output, size,
+        };
+        command.SetAction(parse => Viewer.Render(parse.GetValue(content), parse.GetValue(level)!, parse.GetValue(stage), parse.GetValue(output)!,
+            parse.GetValue(size)!, Console.Out, Console.Error));
+        return command;
+    }
+
+    private static Command PlayCommand(Option<string?> content)
+    {
+        var level = new Argument<string>("level") { Description = "A level number as the player sees it (1 is the first), or a level file." };
+        var size = new Option<string>("--size") { Description = "Window size in pixels, WxH.", DefaultValueFactory = _ => "540x960" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play it." };
+        var command = new Command("play", "Open the level in the game's window (the player's save is not touched); it restarts when failed.")
+        {
+            level, size, autoplay,
+        };
+        command.SetAction(parse => Viewer.Play(parse.GetValue(content), parse.GetValue(level)!, parse.GetValue(size)!, parse.GetValue(autoplay), Console.Out, Console.Error));
         return command;
     }
 

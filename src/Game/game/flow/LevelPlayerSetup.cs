@@ -28,6 +28,9 @@ public static class LevelPlayerSetup
 
         /// <summary>Start from an empty save instead of the one on disk.</summary>
         public bool CleanSave { get; init; }
+
+        /// <summary>The levels to play; the shipped ones when null.</summary>
+        public LevelDatabase? Levels { get; init; }
     }
 
     public sealed class Session
@@ -40,7 +43,7 @@ public static class LevelPlayerSetup
 
     public static Session Build(Options options)
     {
-        var levels = LevelContent.LoadDatabase(options.ContentRoot);
+        var levels = options.Levels ?? LevelContent.LoadDatabase(options.ContentRoot);
         var data = GameData.Load(options.ContentRoot);
         if (!SaveController.IsSaveLoaded) SaveController.Init(AutoSaveSeconds, options.CleanSave);
         // The driver belongs to this engine: a driver left from another one would never run.
