@@ -9,10 +9,7 @@ public sealed class AutoplayTests(ITestOutputHelper output)
     public void TheBotCompletesEveryShippedLevelThroughTapsAndPhysics()
     {
         // Services other tests may have left started on their own engines.
-        Tween.Unload();
-        AudioController.Unload();
-        SaveController.Unload();
-        PoolManager.Unload();
+        GameStatics.UnloadAll();
         using var host = new HeadlessHost();
         Time.fixedDeltaTime = 1f / 60f;
         string dir = Path.Combine(Path.GetTempPath(), "tarnwick-autoplay-tests", Guid.NewGuid().ToString("N"));
@@ -32,15 +29,7 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         }
         finally
         {
-            LevelController.UnloadLevel();
-            LevelController.Unload();
-            GameController.Unload();
-            PUController.Unload();
-            GamePresenter.Unload();
-            PoolManager.Unload();
-            Tween.Unload();
-            AudioController.Unload();
-            SaveController.Unload();
+            GameStatics.UnloadAll();
             try { Directory.Delete(dir, true); }
             catch (IOException) { }
         }

@@ -66,20 +66,7 @@ internal sealed class BoardTestContext : IDisposable
 
     public void Dispose()
     {
-        LevelController.UnloadLevel();
-        LevelController.Unload();
-        GameController.Unload();
-        PUController.Unload();
-        GamePresenter.Unload();
-        UIController.Unload();
-        UILevelNumberText.Unload();
-        NotchSaveArea.Unload();
-        ParticlesController.Unload();
-        FloatingTextController.Unload();
-        PoolManager.Unload();
-        Tween.Unload();
-        AudioController.Unload();
-        SaveController.Unload();
+        GameStatics.UnloadAll();
         Logs.Dispose();
         Host.Dispose();
         Screen.SetSize(1080, 1920);
