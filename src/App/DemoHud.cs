@@ -23,6 +23,10 @@ public static class DemoHud
     public static readonly Vector2[] PowerUpCenters = [new(195, 1802), new(425, 1802), new(655, 1802), new(885, 1802)];
     public const float PowerUpSize = 176f;
 
+    /// <summary>Centre and size of the card that shows the preview camera's render texture.</summary>
+    public static readonly Vector2 PreviewCenter = new(110, 285);
+    public const float PreviewSize = 140f;
+
     /// <summary>The hint panel's rectangle.</summary>
     public static readonly Rect HintPanel = new(90, 1598, 900, 100);
 
@@ -43,6 +47,7 @@ public static class DemoHud
 
         TopScrim(root);
         PauseButton(root);
+        PreviewCard(root);
         Title(root);
         Coins(root);
         Timer(root);
@@ -136,6 +141,18 @@ public static class DemoHud
         face.SetAsLastSibling();
         Img(face, ProceduralSprites.RoundedRect(ArtPalette.ButtonCorner), ArtPalette.Blue);
         Img(Inside("Icon", face, new Vector2(0, 4), new Vector2(76, 76)), GameIcons.Get(GameIcon.Pause, 96), Color.white, Image.Type.Simple);
+    }
+
+    private static void PreviewCard(Transform root)
+    {
+        var size = new Vector2(PreviewSize, PreviewSize);
+        ShadowUnder(root, PreviewCenter, size, ArtPalette.ButtonCorner, TopLeft);
+        var card = Place("Preview", root, PreviewCenter, size, TopLeft);
+        Img(card, ProceduralSprites.RoundedRect(ArtPalette.ButtonCorner), ArtPalette.White);
+        var view = Inside("View", card, Vector2.Zero, size - new Vector2(16, 16));
+        var raw = view.gameObject.AddComponent<RawImage>();
+        raw.texture = DemoScene.PreviewTexture;
+        raw.raycastTarget = false;
     }
 
     private static void Title(Transform root)

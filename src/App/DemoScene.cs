@@ -59,7 +59,33 @@ public static class DemoScene
         list.Add(("hammer button", Ui(DemoHud.PowerUpCenters[0] + new Vector2(0, 70)), ArtPalette.Orange));
         list.Add(("drill button", Ui(DemoHud.PowerUpCenters[1] + new Vector2(-60, 60)), ArtPalette.Blue));
         list.Add(("hint panel", Ui(new Vector2(DemoHud.HintPanel.x + 24, DemoHud.HintPanel.center.Y)), ArtPalette.Paper));
+        list.Add(("star drawn by the preview camera", Ui(DemoHud.PreviewCenter), ArtPalette.Purple));
+        list.Add(("preview camera's background", Ui(DemoHud.PreviewCenter + new Vector2(-DemoHud.PreviewSize / 2 + 14, -DemoHud.PreviewSize / 2 + 14)), ArtPalette.PaperShade));
         return list.ToArray();
+    }
+
+    /// <summary>The layer only the preview camera sees.</summary>
+    public const int PreviewLayer = 8;
+
+    /// <summary>What the preview camera draws into; the interface shows it in a card.</summary>
+    public static RenderTexture? PreviewTexture { get; private set; }
+
+    /// <summary>
+    /// A second camera, far off to the side, that sees only its own layer and draws a star into a
+    /// render texture (as a skin preview would be made).
+    /// </summary>
+    private static void Preview()
+    {
+        PreviewTexture = new RenderTexture(128, 128, 24, "Preview");
+        var go = new GameObject("Preview Camera", typeof(Camera));
+        go.transform.position = new Vector3(100, 0, -10);
+        var cam = go.GetComponent<Camera>()!;
+        cam.orthographicSize = 0.8f;
+        cam.backgroundColor = ArtPalette.PaperShade;
+        cam.cullingMask = 1 << PreviewLayer;
+        cam.targetTexture = PreviewTexture;
+        var star = SpriteObject("PreviewStar", GameIcons.Get(GameIcon.Star, 128), ArtPalette.Purple, 0, new Vector3(100, 0, 0));
+        star.gameObject.layer = PreviewLayer;
     }
 
     public static void Build()
@@ -69,6 +95,8 @@ public static class DemoScene
         var cam = camera.GetComponent<Camera>()!;
         cam.orthographicSize = OrthographicSize;
         cam.backgroundColor = ArtPalette.BackgroundBottom;
+        cam.cullingMask = ~(1 << PreviewLayer);
+        Preview();
         Background();
         Board();
         DemoHud.Build();

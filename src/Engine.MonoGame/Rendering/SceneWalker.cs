@@ -14,6 +14,28 @@ internal sealed class SceneWalker
         public int order;
         public float depth;
         public int sequence;
+        public int layer;
+    }
+
+    private readonly struct ItemOrder : IComparer<WorldItem>
+    {
+        public int Compare(WorldItem x, WorldItem y)
+        {
+            int c = x.order.CompareTo(y.order);
+            if (c != 0) return c;
+            c = y.depth.CompareTo(x.depth);
+            return c != 0 ? c : x.sequence.CompareTo(y.sequence);
+        }
+    }
+
+    private bool sorted;
+
+    /// <summary>Sorts the world items for drawing, once per frame however many cameras draw them.</summary>
+    public void SortWorld()
+    {
+        if (sorted) return;
+        NoAllocSort.Sort(sprites.AsSpan(0, spriteCount), new ItemOrder());
+        sorted = true;
     }
 
     public WorldItem[] sprites = new WorldItem[256];
@@ -26,6 +48,7 @@ internal sealed class SceneWalker
     public void Collect(EngineRuntime runtime)
     {
         spriteCount = 0;
+        sorted = false;
         masks.Clear();
         maskRanges.Clear();
         var scenes = runtime.Scenes;
@@ -71,6 +94,7 @@ internal sealed class SceneWalker
         item.order = order;
         item.depth = (sr ?? (Component)ps!).transform.position.Z;
         item.sequence = spriteCount;
+        item.layer = (sr ?? (Component)ps!).gameObject.layer & 31;
         spriteCount++;
     }
 }

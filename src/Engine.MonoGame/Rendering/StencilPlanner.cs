@@ -30,6 +30,12 @@ internal sealed class StencilPlanner
     }
 
     /// <summary>
+    /// Another view begins on the same target: whatever masks are in the stencil were drawn through
+    /// another camera, so the next plan writes them again (with a value not used yet).
+    /// </summary>
+    public void ForgetMasks() => current.Clear();
+
+    /// <summary>
     /// Plans a masked sprite of sorting order <paramref name="order"/>. Returns the stencil value to
     /// test against (0: no mask cuts it, draw plainly); <paramref name="redraw"/> says the masks in
     /// <see cref="MasksToDraw"/> must first be written with that value, after clearing the stencil
@@ -44,7 +50,7 @@ internal sealed class StencilPlanner
         }
         redraw = clear = false;
         if (next.Count == 0) return 0;
-        if (currentRef != 0 && SameAsCurrent()) return currentRef;
+        if (currentRef != 0 && current.Count > 0 && SameAsCurrent()) return currentRef;
         current.Clear();
         current.AddRange(next);
         if (currentRef == 255)

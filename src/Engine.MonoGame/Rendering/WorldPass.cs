@@ -12,17 +12,6 @@ namespace Tarnwick.Engine.MonoGame;
 /// </summary>
 internal sealed class WorldPass(GraphicsDevice device, QuadBatch batch, TextureCache textures)
 {
-    private readonly struct ItemOrder : IComparer<SceneWalker.WorldItem>
-    {
-        public int Compare(SceneWalker.WorldItem x, SceneWalker.WorldItem y)
-        {
-            int c = x.order.CompareTo(y.order);
-            if (c != 0) return c;
-            c = y.depth.CompareTo(x.depth);
-            return c != 0 ? c : x.sequence.CompareTo(y.sequence);
-        }
-    }
-
     private readonly StencilPlanner planner = new();
     private readonly DepthStencilState?[] writeStates = new DepthStencilState?[256];
     private readonly DepthStencilState?[] testStates = new DepthStencilState?[256];
@@ -40,7 +29,7 @@ internal sealed class WorldPass(GraphicsDevice device, QuadBatch batch, TextureC
             return Matrix4x4.CreateScale(1f / (s * aspect), 1f / s, 0f);
         }
         aspect = camera.aspect;
-        var view = camera.transform.worldToLocalMatrix;
+        var view = camera.worldToCameraMatrix;
         Matrix4x4 projection;
         if (camera.orthographic)
         {
@@ -60,18 +49,27 @@ internal sealed class WorldPass(GraphicsDevice device, QuadBatch batch, TextureC
         return view * projection;
     }
 
-    public void Draw(SceneWalker scene, Camera? camera, int width, int height)
+    /// <summary>
+    /// The stencil of the target about to be drawn was cleared: the planner may start its values
+    /// again. Without this call the values carry on, so a second camera on one target never
+    /// mistakes the first one's masks for its own.
+    /// </summary>
+    public void ResetStencil() => planner.Reset();
+
+    /// <summary>Draws the scene's world items in <paramref name="cullingMask"/>'s layers through the camera.</summary>
+    public void Draw(SceneWalker scene, Camera? camera, int width, int height, int cullingMask)
     {
         if (scene.spriteCount == 0) return;
-        NoAllocSort.Sort(scene.sprites.AsSpan(0, scene.spriteCount), new ItemOrder());
+        scene.SortWorld();
         batch.SetTransform(MonoGameRenderer.ToXna(ViewProjection(camera, width, height)));
         batch.SetScissor(null);
         batch.SetStencil(DepthStencilState.None, false);
-        planner.Reset();
+        planner.ForgetMasks();
         var masks = scene.maskRanges;
         for (int i = 0; i < scene.spriteCount; i++)
         {
             ref var item = ref scene.sprites[i];
+            if ((cullingMask & (1 << item.layer)) == 0) continue;
             if (item.particles is not null)
             {
                 batch.SetStencil(DepthStencilState.None, false);

@@ -71,4 +71,17 @@ public sealed class StencilPlannerTests
         Assert.Equal(1, planner.Plan(255, masks, out bool redraw, out bool cleared));
         Assert.True(redraw && cleared);
     }
+
+    [Fact]
+    public void ASecondViewOnTheSameTargetWritesItsMasksAgainWithAFreshValue()
+    {
+        var masks = new List<MaskRange> { new(-1, 0) };
+        var planner = new StencilPlanner();
+        planner.Reset();
+        Assert.Equal(1, planner.Plan(0, masks, out _, out _));
+        planner.ForgetMasks();
+        Assert.Equal(2, planner.Plan(0, masks, out bool redraw, out bool clear));
+        Assert.True(redraw);
+        Assert.False(clear);
+    }
 }
