@@ -59,7 +59,8 @@ public static class DemoScene
         list.Add(("hammer button", Ui(DemoHud.PowerUpCenters[0] + new Vector2(0, 70)), ArtPalette.Orange));
         list.Add(("drill button", Ui(DemoHud.PowerUpCenters[1] + new Vector2(-60, 60)), ArtPalette.Blue));
         list.Add(("hint panel", Ui(new Vector2(DemoHud.HintPanel.x + 24, DemoHud.HintPanel.center.Y)), ArtPalette.Paper));
-        list.Add(("star drawn by the preview camera", Ui(DemoHud.PreviewCenter), ArtPalette.Purple));
+        // The star icon's face is a light grey under its rim, so its tint shows a shade darker.
+        list.Add(("star drawn by the preview camera", Ui(DemoHud.PreviewCenter), ArtPalette.Purple * new Color(0.86f, 0.86f, 0.86f)));
         list.Add(("preview camera's background", Ui(DemoHud.PreviewCenter + new Vector2(-DemoHud.PreviewSize / 2 + 14, -DemoHud.PreviewSize / 2 + 14)), ArtPalette.PaperShade));
         return list.ToArray();
     }
