@@ -102,4 +102,21 @@ public sealed class CanvasTests : IDisposable
         Canvas.ForceUpdateCanvases();
         Near(0.5f, inside.inheritedAlpha);
     }
+
+    [Fact]
+    public void AGraphicWithoutARectTransformIsReportedAndSkipped()
+    {
+        var canvas = Canvas();
+        using var log = new LogCapture();
+        var plain = new GameObject("plain");
+        plain.transform.SetParent(canvas.transform, false);
+        var image = plain.AddComponent<Image>();
+        EventSystem();
+
+        Canvas.ForceUpdateCanvases();
+
+        Assert.True(log.Contains(LogLevel.Error, "needs a RectTransform"));
+        Assert.DoesNotContain(image, canvas.graphics);
+        Assert.Null(HitAt(new Vector2(540, 960)));
+    }
 }

@@ -88,6 +88,12 @@ public sealed class HitTestTests : IDisposable
 
         top.sortingOrder = -10;
         Assert.Equal("bg", HitAt(At(0, 600)));
+
+        // A canvas placed in the world is drawn by the world camera and takes no pointer events.
+        top.sortingOrder = 30;
+        Assert.Equal("topImg", HitAt(At(0, 600)));
+        top.renderMode = RenderMode.WorldSpace;
+        Assert.Equal("bg", HitAt(At(0, 600)));
     }
 
     [Fact]

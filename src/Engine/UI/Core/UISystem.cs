@@ -304,7 +304,7 @@ internal sealed class UISystem : IEngineSystem
         }
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is not Graphic g || !g.isActiveAndEnabled || g.rectTransform is null) continue;
+            if (comps[i] is not Graphic g || !g.isActiveAndEnabled || g.transform is not RectTransform) continue;
             batch.drawList.Add(g);
             g.nearestCanvas = nearest;
             g.canvasVersion = structureVersion;
