@@ -9,8 +9,9 @@ public sealed class WindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
+    /// <summary>The test card for 120 frames, saved to <paramref name="png"/>; each run keeps its data in a folder of its own.</summary>
     private string[] CardArgs(string png, string size = "540x960")
-        => ["--demo", "--frames", "120", "--window", size, "--screenshot", png, "--data-dir", dir];
+        => ["--demo", "--frames", "120", "--window", size, "--screenshot", png, "--data-dir", Directory.CreateDirectory(png + ".data").FullName];
 
     private static void AssertLandmarks(Frame frame)
     {
