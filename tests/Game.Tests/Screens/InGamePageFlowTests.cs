@@ -58,6 +58,23 @@ public sealed class InGamePageFlowTests
     }
 
     [Fact]
+    public void ALevelStartedWhileThePageIsLeavingKeepsThePage()
+    {
+        using var ctx = new BoardTestContext(Database(Level(TwoScrewPlank())));
+        ctx.Start();
+        var page = UIController.GetPage<UIGame>()!;
+        ctx.Board.Planks[0].OnCaught();
+        Assert.False(GameController.IsPlaying);
+        Assert.True(page.IsHiding);
+
+        GameController.StartLevel(0);
+        ctx.Host.RunFor(1.0);
+        Assert.True(page.IsPageDisplayed);
+        Assert.True(page.Canvas!.enabled);
+        Assert.True(UILevelNumberText.IsShown);
+    }
+
+    [Fact]
     public void WithoutTheStageTimerTheCountdownNeverShows()
     {
         using var ctx = new BoardTestContext(Database(Level(TwoScrewPlank())));

@@ -57,7 +57,12 @@ public sealed class GameController : Behaviour
 
     public static void StartLevel(int displayLevelIndex, SimpleCallback? onLevelLoaded = null)
     {
-        if (UIController.GetPage<UIGame>() is { } page) UIController.ShowPage(page);
+        if (UIController.GetPage<UIGame>() is { } page)
+        {
+            // A page still on its way out would close over the new level: close it now, then show it.
+            if (page.IsHiding) UIController.DisablePage<UIGame>();
+            UIController.ShowPage(page);
+        }
         isPlaying = true;
         LevelController.LoadLevel(displayLevelIndex, onLevelLoaded);
     }

@@ -31,6 +31,9 @@ public sealed class UIGame : UIPage
     public StageCompletePopup? StageCompletePopup => stageCompletePopup;
     public StagePanel StagePanel => stagePanel;
 
+    /// <summary>True from the start of the hide animation until the page has closed.</summary>
+    public bool IsHiding => hideCase.ExistsAndActive();
+
     /// <summary>True while the indicator is on screen or fading in.</summary>
     public bool IsNoMovesIndicatorShown => noMoreMovesIndicator is not null && noMoreMovesIndicator.gameObject.activeSelf && indicatorTarget == 1f;
 
