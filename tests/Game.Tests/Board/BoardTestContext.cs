@@ -29,7 +29,11 @@ internal sealed class BoardTestContext : IDisposable
         Input = ScriptedInput.Install();
         Data = data ?? new GameData();
         Scene = GameScene.Build(levels, Data);
+        GamePresenter.Current = Presenter;
     }
+
+    /// <summary>The presenter the level talks to (the pages are in the scene, but tests watch this one).</summary>
+    public RecordingPresenter Presenter { get; } = new();
 
     public HeadlessHost Host { get; }
     public LogCapture Logs { get; }
