@@ -29,10 +29,12 @@ internal sealed class BoardTestContext : IDisposable
         Input = ScriptedInput.Install();
         Data = data ?? new GameData();
         Scene = GameScene.Build(levels, Data);
-        GamePresenter.Current = Presenter;
+        // The scene's pages present the level; the recorder sees what they pass on to the session.
+        if (GamePresenter.Current is GameScreensPresenter screens) screens.Session = Presenter;
+        else GamePresenter.Current = Presenter;
     }
 
-    /// <summary>The presenter the level talks to (the pages are in the scene, but tests watch this one).</summary>
+    /// <summary>What the level asks of the session: results, the no-moves indicator, popups.</summary>
     public RecordingPresenter Presenter { get; } = new();
 
     public HeadlessHost Host { get; }

@@ -68,9 +68,10 @@ public sealed class LevelLifecycleTests
         using var ctx = new BoardTestContext(Database(Level(TwoScrewPlank(), three, TwoScrewPlank())));
         ctx.Start();
         ClearStage(ctx);
+        // The next stage is built behind the stage-complete cover.
+        Assert.True(ctx.Host.RunUntil(() => ctx.Board.IsBuilt && ctx.Board.PlanksCount == 2, 300));
         ctx.Host.RunFor(0.3);
         Assert.Equal(1, LevelController.StageIndex);
-        Assert.Equal(2, ctx.Board.PlanksCount);
         Assert.True(GameController.IsPlaying);
 
         // Half-way through stage 1, a replay puts both planks back.
@@ -83,7 +84,7 @@ public sealed class LevelLifecycleTests
         Assert.Equal(2, ctx.Board.Planks.Count(p => p.gameObject.activeSelf));
 
         ClearStage(ctx);
-        ctx.Host.RunFor(0.3);
+        Assert.True(ctx.Host.RunUntil(() => ctx.Board.IsBuilt && ctx.Board.PlanksCount == 1, 300));
         Assert.Equal(2, LevelController.StageIndex);
         ClearStage(ctx);
         Assert.False(GameController.IsPlaying);
