@@ -143,10 +143,15 @@ public static class Program
             fixedFrameTime = options.Screenshot is null ? null : 1.0 / 60.0,
             icon = AppIcon.Create(64),
         });
-        Setup(options);
+        // The plank art takes the longest to make: it is made on other cores while the window opens.
+        var art = options.Demo ? Task.CompletedTask : Task.Run(WarmUpArt);
         try
         {
-            host.Run();
+            host.Run(() =>
+            {
+                art.Wait();
+                Setup(options);
+            });
         }
         catch (DisplayUnavailableException e)
         {
@@ -176,6 +181,12 @@ public static class Program
         if (options.Seed is int s) RandomSource.InitState(s);
         else if (options.Screenshot is not null) RandomSource.InitState(1);
     }
+
+    /// <summary>
+    /// Makes the plank sprites (each rasterised from its outline, the slowest art of the board) on
+    /// every core at once, before the board's templates would ask for them one by one.
+    /// </summary>
+    private static void WarmUpArt() => Parallel.ForEach(Enum.GetValues<PlankType>(), type => BoardArt.Plank(type));
 
     /// <summary>What both hosts do before the first frame: data folder, random seed, the first scene.</summary>
     private static void Setup(AppOptions options)

@@ -75,6 +75,7 @@ internal sealed class DesktopGame : Game, IRenderer
     {
         renderer = new MonoGameRenderer(GraphicsDevice);
         blit = new SpriteBatch(GraphicsDevice);
+        host.OnDeviceReady();
     }
 
     public FrameStats Stats { get; } = new();

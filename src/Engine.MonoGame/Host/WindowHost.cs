@@ -11,6 +11,7 @@ namespace Tarnwick.Engine.MonoGame;
 public sealed class WindowHost : IDisposable
 {
     private readonly ManualClock? fixedClock;
+    private Action? beforeFirstFrame;
     private DesktopGame? game;
     private bool disposed;
 
@@ -86,10 +87,14 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// Opens the window and runs frames until it closes, the game quits or the frame limit is reached;
     /// then sends the quit notification and saves the screenshot if one was asked for.
+    /// <paramref name="beforeFirstFrame"/> runs once the window and its graphics device exist, just
+    /// before the first frame: building the first scene there lets work started on other threads
+    /// go on while the window opens.
     /// </summary>
     /// <exception cref="DisplayUnavailableException">No window or graphics device could be opened.</exception>
-    public void Run()
+    public void Run(Action? beforeFirstFrame = null)
     {
+        this.beforeFirstFrame = beforeFirstFrame;
         ObjectDisposedException.ThrowIf(disposed, this);
         if (game is not null) throw new InvalidOperationException("The window host runs once.");
         CreateGame();
@@ -138,6 +143,14 @@ public sealed class WindowHost : IDisposable
         bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
         if (!x11 && !wayland) throw new DisplayUnavailableException("no display server was found (neither DISPLAY nor WAYLAND_DISPLAY is set)");
         Sdl.SetHint("SDL_VIDEODRIVER", x11 && wayland ? "x11,wayland" : x11 ? "x11" : "wayland");
+    }
+
+    /// <summary>Once the device exists: the caller's set-up, if it gave one.</summary>
+    internal void OnDeviceReady()
+    {
+        var setup = beforeFirstFrame;
+        beforeFirstFrame = null;
+        setup?.Invoke();
     }
 
     /// <summary>Before each frame: a fixed-step run moves its clock on by one step.</summary>

@@ -136,20 +136,41 @@ public static class BoardArt
         int height = (int)MathF.Ceiling((outline.Max.Y - outline.Min.Y + 2f * margin) * PixelsPerUnit);
         float spanY = outline.Max.Y - outline.Min.Y;
         var pixels = new Color32[width * height];
-        for (int y = 0; y < height; y++)
+        // The distance changes by at most the distance moved, so a sample at the centre of an 8-pixel
+        // block tells whether the whole block is outside, or deep inside past the bevel: only blocks
+        // near the outline are shaded pixel by pixel.
+        const int block = 8;
+        float reach = (block * 0.70711f + 1f) / PixelsPerUnit;
+        for (int by = 0; by < height; by += block)
         {
-            float wy = top - (y + 0.5f) / PixelsPerUnit;
-            // A soft top-to-bottom falloff gives the face a little volume.
-            float lightY = 1f - 0.1f * Mathf.Clamp01((outline.Max.Y - wy) / MathF.Max(spanY, 0.5f));
-            for (int x = 0; x < width; x++)
+            int bh = Math.Min(block, height - by);
+            for (int bx = 0; bx < width; bx += block)
             {
-                var p = new Vector2(left + (x + 0.5f) / PixelsPerUnit, wy);
-                float d = shape.Distance(p);
-                float a = Coverage(d);
-                if (a <= 0f) continue;
-                float inside = -d;
-                float v = inside < 0.04f ? 0.62f : inside < 0.075f ? 0.8f + (inside - 0.04f) * 5f : lightY;
-                pixels[y * width + x] = new Color(v, v, v, a);
+                int bw = Math.Min(block, width - bx);
+                float dc = shape.Distance(new Vector2(left + (bx + bw * 0.5f) / PixelsPerUnit, top - (by + bh * 0.5f) / PixelsPerUnit));
+                if (dc > reach) continue;
+                bool deep = dc < -(0.075f + reach);
+                for (int y = by; y < by + bh; y++)
+                {
+                    float wy = top - (y + 0.5f) / PixelsPerUnit;
+                    // A soft top-to-bottom falloff gives the face a little volume.
+                    float lightY = 1f - 0.1f * Mathf.Clamp01((outline.Max.Y - wy) / MathF.Max(spanY, 0.5f));
+                    for (int x = bx; x < bx + bw; x++)
+                    {
+                        if (deep)
+                        {
+                            pixels[y * width + x] = new Color(lightY, lightY, lightY, 1f);
+                            continue;
+                        }
+                        var p = new Vector2(left + (x + 0.5f) / PixelsPerUnit, wy);
+                        float d = shape.Distance(p);
+                        float a = Coverage(d);
+                        if (a <= 0f) continue;
+                        float inside = -d;
+                        float v = inside < 0.04f ? 0.62f : inside < 0.075f ? 0.8f + (inside - 0.04f) * 5f : lightY;
+                        pixels[y * width + x] = new Color(v, v, v, a);
+                    }
+                }
             }
         }
         string name = $"Plank {outline.Type}";

@@ -66,20 +66,47 @@ public sealed class ArtCanvas
         int y1 = Math.Min(height, (int)MathF.Ceiling(b.yMax * s + margin));
         var src = new Vector4(color.r * color.a, color.g * color.a, color.b * color.a, color.a);
         float inv = 1f / s;
-        for (int y = y0; y < y1; y++)
+        // A signed distance changes by at most the distance moved, so one sample at a block's centre
+        // tells whether the whole block lies inside or outside, clear of the edge's ramp: only
+        // blocks the outline crosses are worked out pixel by pixel.
+        float ramp = MathF.Max(0.5f, softPx);
+        float reach = Block * 0.70711f + ramp;
+        for (int by = y0; by < y1; by += Block)
         {
-            int row = y * width;
-            float py = (y + 0.5f) * inv;
-            for (int x = x0; x < x1; x++)
+            int bh = Math.Min(Block, y1 - by);
+            for (int bx = x0; bx < x1; bx += Block)
             {
-                float d = shape.Distance(new Vector2((x + 0.5f) * inv, py)) * s;
-                float c = Coverage(d, softPx);
-                if (c <= 0f) continue;
-                ref var dst = ref pixels[row + x];
-                dst = erase ? dst * (1f - c) : src * c + dst * (1f - src.W * c);
+                int bw = Math.Min(Block, x1 - bx);
+                float dc = shape.Distance(new Vector2((bx + bw * 0.5f) * inv, (by + bh * 0.5f) * inv)) * s;
+                if (dc >= reach) continue;
+                if (dc <= -reach)
+                {
+                    for (int y = by; y < by + bh; y++)
+                    {
+                        int row = y * width;
+                        for (int x = bx; x < bx + bw; x++) Blend(ref pixels[row + x], src, 1f, erase);
+                    }
+                    continue;
+                }
+                for (int y = by; y < by + bh; y++)
+                {
+                    int row = y * width;
+                    float py = (y + 0.5f) * inv;
+                    for (int x = bx; x < bx + bw; x++)
+                    {
+                        float c = Coverage(shape.Distance(new Vector2((x + 0.5f) * inv, py)) * s, softPx);
+                        if (c > 0f) Blend(ref pixels[row + x], src, c, erase);
+                    }
+                }
             }
         }
     }
+
+    private const int Block = 8;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Blend(ref Vector4 dst, in Vector4 src, float c, bool erase)
+        => dst = erase ? dst * (1f - c) : src * c + dst * (1f - src.W * c);
 
     /// <summary>Premultiplied paint at a pixel (x right, y down), for tests and tools.</summary>
     public Color GetPixel(int x, int y)
