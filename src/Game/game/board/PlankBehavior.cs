@@ -27,7 +27,8 @@ public sealed class PlankBehavior : Behaviour, IInteractable
     private PlankLevelData? levelData;
     private TweenCase? pendingTween;
     private bool isBeingRemoved;
-    private SimpleCallback? pushCallback, removeCallback, clearRemovingCallback;
+    private int removedAtFrame = -1;
+    private SimpleCallback? pushCallback, removeCallback;
 
     public SpriteRenderer? SpriteRenderer => spriteRenderer;
     public Vector3 Position => transform.position;
@@ -35,14 +36,14 @@ public sealed class PlankBehavior : Behaviour, IInteractable
     public Color Color => spriteRenderer?.color ?? Color.white;
     public Rigidbody2D Rigidbody => body ??= GetComponent<Rigidbody2D>()!;
     public IReadOnlyList<PlankHoleBehavior> Holes => holes;
-    public bool IsBeingRemoved => isBeingRemoved;
+    /// <summary>On its way out: from the catch until the frame after it left the board.</summary>
+    public bool IsBeingRemoved => isBeingRemoved && (removedAtFrame < 0 || Time.frameCount <= removedAtFrame);
     public PlankLevelData? LevelData => levelData;
 
     protected override void Awake()
     {
         pushCallback = PushIfHanging;
         removeCallback = RemoveAfterCatch;
-        clearRemovingCallback = () => isBeingRemoved = false;
         DisableCollidersAndStop();
         SimulationOff();
     }
@@ -65,6 +66,7 @@ public sealed class PlankBehavior : Behaviour, IInteractable
         pendingTween.KillActive();
         pendingTween = null;
         isBeingRemoved = false;
+        removedAtFrame = -1;
         gameObject.layer = BoardLayers.Plank;
         // A pooled plank may come back kinematic from its last stage; a new stage starts from the template's state.
         var rb = Rigidbody;
@@ -240,6 +242,7 @@ public sealed class PlankBehavior : Behaviour, IInteractable
     public void OnCaught()
     {
         isBeingRemoved = true;
+        removedAtFrame = -1;
         LevelController.OnPlankRemoved();
         pendingTween = Tween.DelayedCall(RemovalDelay, removeCallback!);
     }
@@ -276,6 +279,7 @@ public sealed class PlankBehavior : Behaviour, IInteractable
         transform.position = Vector3.Zero;
         pendingTween.KillActive();
         pendingTween = null;
-        Tween.NextFrame(clearRemovingCallback!);
+        // The flag ends one frame later (counted by frames, so removal schedules nothing).
+        removedAtFrame = Time.frameCount;
     }
 }
