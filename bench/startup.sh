@@ -1,13 +1,21 @@
 #!/usr/bin/env bash
 # Start-up to the first presented frame, timed from outside the app: the clock starts before the
 # process is launched and stops when the app reports its first presented frame. Prints each run
-# and the median. Needs a display; without one it starts a private Xvfb for all runs.
+# and the median. Times the published build a player runs (compiled ahead of time, see the
+# README); BUILD=jit times the plain build output instead. Needs a display; without one it starts
+# a private Xvfb for all runs.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${RUNS:-5}"
 
-dotnet build src/App -c Release -v q -nologo >/dev/null
-app=src/App/bin/Release/net10.0/Tarnwick.App.dll
+if [ "${BUILD:-published}" = "jit" ]; then
+  dotnet build src/App -c Release -v q -nologo >/dev/null
+  app=src/App/bin/Release/net10.0/Tarnwick.App.dll
+else
+  rid="$(dotnet --info | sed -n 's/^ *RID: *//p' | head -n 1)"
+  dotnet publish src/App -c Release -r "${rid:-linux-x64}" --self-contained false -o out/startup -v q -nologo >/dev/null
+  app=out/startup/Tarnwick.App.dll
+fi
 
 xvfb_pid=""
 if [ -z "${DISPLAY:-}" ] && [ -z "${SDL_VIDEODRIVER:-}" ]; then

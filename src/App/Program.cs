@@ -143,14 +143,16 @@ public static class Program
             fixedFrameTime = options.Screenshot is null ? null : 1.0 / 60.0,
             icon = AppIcon.Create(64),
         });
-        // The plank art takes the longest to make: it is made on other cores while the window opens.
+        // The plank art and the level files take the longest to make and read: that happens on other
+        // cores while the window opens (a fault in either surfaces here as itself).
         var art = options.Demo ? Task.CompletedTask : Task.Run(WarmUpArt);
+        var levels = options.Demo ? null : Task.Run(() => LevelContent.LoadDatabase());
         try
         {
             host.Run(() =>
             {
-                art.Wait();
-                Setup(options);
+                art.GetAwaiter().GetResult();
+                Setup(options, levels?.GetAwaiter().GetResult());
             });
         }
         catch (DisplayUnavailableException e)
@@ -188,8 +190,11 @@ public static class Program
     /// </summary>
     private static void WarmUpArt() => Parallel.ForEach(Enum.GetValues<PlankType>(), type => BoardArt.Plank(type));
 
-    /// <summary>What both hosts do before the first frame: data folder, random seed, the first scene.</summary>
-    private static void Setup(AppOptions options)
+    /// <summary>
+    /// What both hosts do before the first frame: data folder, random seed, the first scene (with
+    /// <paramref name="levels"/> when they were read ahead, else reading them now).
+    /// </summary>
+    private static void Setup(AppOptions options, LevelDatabase? levels = null)
     {
         SetupBasics(options);
         if (options.Demo)
@@ -204,6 +209,7 @@ public static class Program
             LastDisplayIndex = options.Levels is { } m ? m.last - 1 : -1,
             Autoplay = options.Autoplay,
             Seed = options.Seed ?? 1,
+            Levels = levels,
         }));
         SceneManager.LoadScene(GameSceneName);
     }

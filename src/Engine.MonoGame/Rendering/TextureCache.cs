@@ -59,14 +59,28 @@ internal sealed class TextureCache : IDisposable
     {
         var pixels = source.pixels!;
         if (scratch.Length < pixels.Length) scratch = new XColor[pixels.Length];
-        for (int i = 0; i < pixels.Length; i++)
-        {
-            var p = pixels[i];
-            int a = p.a;
-            scratch[i] = new XColor((byte)((p.r * a + 127) / 255), (byte)((p.g * a + 127) / 255), (byte)((p.b * a + 127) / 255), (byte)a);
-        }
-        target.SetData(scratch, 0, pixels.Length);
+        var dst = scratch;
+        const int Rows = 64 * 1024;
+        if (pixels.Length <= Rows) Premultiply(pixels, dst, 0, pixels.Length);
+        // Big images (atlas pages, the board) are converted on every core; this runs when they are first drawn.
+        else Parallel.For(0, (pixels.Length + Rows - 1) / Rows, k => Premultiply(pixels, dst, k * Rows, Math.Min(pixels.Length, (k + 1) * Rows)));
+        target.SetData(dst, 0, pixels.Length);
         Uploads++;
+    }
+
+    private static void Premultiply(Color32[] src, XColor[] dst, int from, int to)
+    {
+        for (int i = from; i < to; i++)
+        {
+            var p = src[i];
+            int a = p.a;
+            dst[i] = a switch
+            {
+                0 => default,
+                255 => new XColor(p.r, p.g, p.b, (byte)255),
+                _ => new XColor((byte)((p.r * a + 127) / 255), (byte)((p.g * a + 127) / 255), (byte)((p.b * a + 127) / 255), (byte)a),
+            };
+        }
     }
 
     public void Dispose()

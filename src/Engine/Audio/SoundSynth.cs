@@ -124,19 +124,53 @@ public static class SoundSynth
     /// <summary>Adds into the buffer at a position that wraps round its end (for loops).</summary>
     private static void Add(float[] data, int index, float value) => data[index % data.Length] += value;
 
+    /// <summary>
+    /// A sine that advances by rotating a unit vector instead of calling sin each sample, with a
+    /// level that decays by one multiplication per sample (sounds are made at start: this keeps
+    /// making them cheap).
+    /// </summary>
+    private struct Partial
+    {
+        private double c, s;
+        private readonly double rc, rs;
+        private double level;
+        private readonly double fall;
+
+        public Partial(double hz, double phase, double level, double decayPerSecond)
+        {
+            c = Math.Cos(phase);
+            s = Math.Sin(phase);
+            double w = 2.0 * Math.PI * hz / SampleRate;
+            rc = Math.Cos(w);
+            rs = Math.Sin(w);
+            this.level = level;
+            fall = Math.Exp(-decayPerSecond / SampleRate);
+        }
+
+        /// <summary>The current sample, then one step on.</summary>
+        public float Next()
+        {
+            float v = (float)(s * level);
+            double nc = c * rc - s * rs;
+            s = s * rc + c * rs;
+            c = nc;
+            level *= fall;
+            return v;
+        }
+    }
+
     private static void Bell(float[] data, int start, float hz, float seconds, float gain)
     {
         int n = Frames(seconds);
         // Bell partials: slightly inharmonic overtones that die away faster than the fundamental.
-        ReadOnlySpan<float> ratio = [1f, 2.01f, 3.02f, 4.23f];
-        ReadOnlySpan<float> level = [1f, 0.45f, 0.22f, 0.1f];
-        ReadOnlySpan<float> decay = [4.5f, 7f, 10f, 14f];
+        var p0 = new Partial(hz, 0, 1.0, 4.5);
+        var p1 = new Partial(hz * 2.01, 0, 0.45, 7);
+        var p2 = new Partial(hz * 3.02, 0, 0.22, 10);
+        var p3 = new Partial(hz * 4.23, 0, 0.1, 14);
         for (int i = 0; i < n && start + i < data.Length; i++)
         {
-            float t = i / (float)SampleRate;
-            float attack = MathF.Min(1f, t * 400f);
-            float v = 0f;
-            for (int p = 0; p < ratio.Length; p++) v += MathF.Sin(Tau * hz * ratio[p] * t) * level[p] * MathF.Exp(-t * decay[p]);
+            float attack = MathF.Min(1f, i * 400f / SampleRate);
+            float v = p0.Next() + p1.Next() + p2.Next() + p3.Next();
             data[start + i] += v * attack * gain * 0.5f;
         }
     }
@@ -145,27 +179,29 @@ public static class SoundSynth
     {
         int n = Frames(seconds);
         float fade = seconds * 0.25f;
+        var body = new Partial(hz, 0, 1.0, dull ? 3.5 : 5);
+        var edge = new Partial(2 * hz, 0, dull ? 0.15 : 0.3, (dull ? 3.5 : 5) + 6);
         for (int i = 0; i < n; i++)
         {
             float t = i / (float)SampleRate;
-            float attack = MathF.Min(1f, t * 300f);
-            float env = attack * MathF.Exp(-t * (dull ? 3.5f : 5f)) * MathF.Min(1f, (seconds - t) / fade);
-            float w = MathF.Sin(Tau * hz * t) + (dull ? 0.15f : 0.3f) * MathF.Sin(Tau * 2f * hz * t) * MathF.Exp(-t * 6f);
-            Add(data, start + i, w * env * gain);
+            float attack = MathF.Min(1f, t * 300f) * MathF.Min(1f, (seconds - t) / fade);
+            Add(data, start + i, (body.Next() + edge.Next()) * attack * gain);
         }
     }
 
     private static void Pad(float[] data, int start, float hz, float seconds, float gain)
     {
         int n = Frames(seconds);
+        // Slow swell in and out (a half sine, squared), two detuned sines and an octave for warmth.
+        var swell = new Partial(0.5 / seconds, 0, 1.0, 0);
+        var a = new Partial(hz, 0, 1.0, 0);
+        var b = new Partial(hz * 1.004, 1.0, 0.7, 0);
+        var c = new Partial(hz * 2, 0, 0.12, 0);
         for (int i = 0; i < n; i++)
         {
-            float t = i / (float)SampleRate;
-            // Slow swell in and out, two detuned sines for warmth.
-            float env = MathF.Sin(MathF.PI * t / seconds);
+            float env = swell.Next();
             env *= env;
-            float w = MathF.Sin(Tau * hz * t) + MathF.Sin(Tau * hz * 1.004f * t + 1f) * 0.7f + MathF.Sin(Tau * hz * 2f * t) * 0.12f;
-            Add(data, start + i, w * env * gain * 0.5f);
+            Add(data, start + i, (a.Next() + b.Next() + c.Next()) * env * gain * 0.5f);
         }
     }
 
