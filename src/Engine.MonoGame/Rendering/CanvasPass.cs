@@ -25,6 +25,9 @@ internal sealed class CanvasPass(GraphicsDevice device, QuadBatch batch, Texture
     private readonly List<Graphic> pending = new(128);
     private readonly List<(object texture, bool clipped, Rect clip)> keys = new(16);
 
+    /// <summary>A colour channel in [0, 1] as a factor out of 256 (1 becomes 256, so white changes nothing).</summary>
+    private static int Factor(float channel) => (int)(Math.Clamp(channel, 0f, 1f) * 256f + 0.5f);
+
     /// <summary>Draws the world-space canvases (<paramref name="worldSpace"/>) or the overlay ones.</summary>
     public void Draw(bool worldSpace, in Matrix4x4 worldViewProjection, int width, int height)
     {
@@ -148,12 +151,17 @@ internal sealed class CanvasPass(GraphicsDevice device, QuadBatch batch, Texture
         if (slot.vertices.Length == 0) return;
         var m = g.rectTransform.localToWorldMatrix;
         var verts = mesh.vertices;
+        // The multiplier as 0–256 integer factors: vertex colours are scaled and premultiplied in
+        // integer arithmetic, which matters for meshes of many vertices.
+        int kr = Factor(multiplier.r), kg = Factor(multiplier.g), kb = Factor(multiplier.b), ka = Factor(multiplier.a);
         for (int i = 0; i < verts.Length; i++)
         {
             ref readonly var v = ref verts[i];
             var p = MonoGameRenderer.Apply(m, v.position.X, v.position.Y);
-            Color c = v.color;
-            slot.vertices[i] = new VertexPositionColorTexture(new XVector3(p, 0f), MonoGameRenderer.Premultiply(c * multiplier),
+            var c = v.color;
+            int a = (c.a * ka) >> 8;
+            int r = (((c.r * kr) >> 8) * a + 127) / 255, gr = (((c.g * kg) >> 8) * a + 127) / 255, b = (((c.b * kb) >> 8) * a + 127) / 255;
+            slot.vertices[i] = new VertexPositionColorTexture(new XVector3(p, 0f), new XColor((byte)r, (byte)gr, (byte)b, (byte)a),
                 new XVector2(v.uv0.X, 1f - v.uv0.Y));
         }
         var idx = mesh.indices;

@@ -95,7 +95,10 @@ public static class ProceduralSprites
             return Centered(canvas, pixelsPerUnit, $"SoftDot{diameter}");
         });
 
-    /// <summary>A vertical gradient strip (top to bottom), stretched to fill backgrounds.</summary>
+    /// <summary>
+    /// A vertical gradient strip (top to bottom), stretched to fill backgrounds. It keeps a texture
+    /// of its own (not the atlas), so a raw image can show its texture whole.
+    /// </summary>
     public static Sprite VerticalGradient(Color top, Color bottom, int height = 256)
     {
         var pixels = new Color32[height * 2];
