@@ -144,6 +144,7 @@ public static class DemoScene
         Plank("PlankRed", ArtPalette.Red, 2, new Vector2(0, 2.2f), 0f, 3.6f, [-1.45f, 0f, 1.45f]);
 
         foreach (var p in baseHoles[..5]) Screw(p);
+        Sparkles(new Vector2(1.85f, 2.75f));
     }
 
     /// <summary>
@@ -175,6 +176,28 @@ public static class DemoScene
             mask.backSortingOrder = order - 1;
             SpriteObject(name + "HoleRim", ProceduralSprites.Ring(48, 7), color * new Color(0.72f, 0.72f, 0.72f), order + 1, Vector3.Zero, hole.transform);
         }
+    }
+
+    /// <summary>Soft golden sparkles drifting up from a corner of the board (CPU particles).</summary>
+    private static void Sparkles(Vector2 at)
+    {
+        var go = new GameObject("Sparkles");
+        go.transform.position = new Vector3(at, -0.5f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.sortingOrder = 60;
+        ps.startLifetime = new MinMaxFloat(0.8f, 1.4f);
+        ps.startSpeed = new MinMaxFloat(0.15f, 0.45f);
+        ps.startSize = new MinMaxFloat(0.08f, 0.2f);
+        ps.startColor = new MinMaxColor(ArtPalette.Gold.WithAlpha(0.9f), ArtPalette.White.WithAlpha(0.8f));
+        ps.gravityModifier = -0.04f;
+        ps.rateOverTime = 9f;
+        ps.shapeType = ParticleShapeType.Circle;
+        ps.shapeRadius = 0.25f;
+        ps.colorOverLifetime = new Gradient
+        {
+            colorKeys = [new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.white, 1f)],
+            alphaKeys = [new GradientAlphaKey(0f, 0f), new GradientAlphaKey(1f, 0.2f), new GradientAlphaKey(0f, 1f)],
+        };
     }
 
     private static void Screw(Vector2 p)
