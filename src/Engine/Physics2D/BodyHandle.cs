@@ -16,6 +16,7 @@ internal sealed class BodyHandle
     public readonly Body native;
     public readonly Rigidbody2D? rigidbody;
     public readonly Transform transform;
+    public readonly PhysicsSystem owner;
     public readonly List<Collider2D> colliders = new(2);
 
     public int syncedStamp = int.MinValue;
@@ -23,8 +24,9 @@ internal sealed class BodyHandle
     public float syncedAngle;
     public int depth;
 
-    public BodyHandle(Body native, Rigidbody2D? rigidbody, Transform transform)
+    public BodyHandle(PhysicsSystem owner, Body native, Rigidbody2D? rigidbody, Transform transform)
     {
+        this.owner = owner;
         this.native = native;
         this.rigidbody = rigidbody;
         this.transform = transform;

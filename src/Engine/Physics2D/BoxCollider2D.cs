@@ -11,7 +11,7 @@ public sealed class BoxCollider2D : Collider2D
     public Vector2 size
     {
         get => sizeValue;
-        set { if (sizeValue != value) { sizeValue = value; ShapeChanged(); } }
+        set { if (sizeValue != value) { sizeValue = value; GeometryChanged(); } }
     }
 
     internal override void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes)

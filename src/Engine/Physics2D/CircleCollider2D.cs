@@ -14,7 +14,7 @@ public sealed class CircleCollider2D : Collider2D
         set
         {
             value = Math.Max(0f, value);
-            if (radiusValue != value) { radiusValue = value; ShapeChanged(); }
+            if (radiusValue != value) { radiusValue = value; GeometryChanged(); }
         }
     }
 

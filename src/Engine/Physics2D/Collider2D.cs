@@ -27,6 +27,16 @@ public abstract class Collider2D : Behaviour
     internal bool shapeDirty = true;
     internal int queryStamp;
 
+    // What the collider last had in the world, kept while it is switched off so that switching it on
+    // again on the same body with the same outline re-adds those fixtures instead of rebuilding them.
+    internal readonly List<Fixture> parkedFixtures = new(1);
+    internal Body? parkedOn;
+    internal Matrix3x2 parkedToBody;
+    internal int parkedGeometry;
+    internal int geometryVersion, builtGeometry;
+    // The static body this collider had of its own, kept out of the world while it is not needed.
+    internal BodyHandle? parkedLoneBody;
+
     /// <summary>A trigger reports enter and exit instead of colliding.</summary>
     public bool isTrigger
     {
@@ -38,7 +48,7 @@ public abstract class Collider2D : Behaviour
     public Vector2 offset
     {
         get => offsetValue;
-        set { if (offsetValue != value) { offsetValue = value; ShapeChanged(); } }
+        set { if (offsetValue != value) { offsetValue = value; GeometryChanged(); } }
     }
 
     public float friction
@@ -112,6 +122,13 @@ public abstract class Collider2D : Behaviour
     internal abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes);
 
     internal bool IsIgnoring(Collider2D other) => ignored is not null && ignored.Contains(other);
+
+    /// <summary>Call when the outline itself changes (points, size, radius, offset).</summary>
+    protected void GeometryChanged()
+    {
+        geometryVersion++;
+        ShapeChanged();
+    }
 
     /// <summary>Call when a property that shapes the collider changes.</summary>
     protected void ShapeChanged()

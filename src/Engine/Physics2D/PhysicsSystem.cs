@@ -103,11 +103,12 @@ public sealed class PhysicsSystem : IEngineSystem
     {
         if (IsLocked) { pending.Add(() => { if (rb.wasActiveAndEnabled) AddBody(rb); }); return; }
         if (rb.handle is not null) return;
-        rb.system = this;
         var t = rb.transform;
-        var p = t.position;
-        var native = World.CreateBody(new AVector2(p.X, p.Y), PhysicsMath.ZAngle(t.rotation), BodyType.Static);
-        var handle = new BodyHandle(native, rb, t) { depth = BodyHandle.DepthOf(t) };
+        var handle = Unpark(rb.parked, t) ?? new BodyHandle(this, NewBody(t), rb, t);
+        rb.parked = null;
+        rb.system = this;
+        var native = handle.native;
+        handle.depth = BodyHandle.DepthOf(t);
         rb.handle = handle;
         rb.ConfigureBody(native);
         MarkSynced(handle);
@@ -142,6 +143,31 @@ public sealed class PhysicsSystem : IEngineSystem
         handle.colliders.Clear();
         World.Remove(handle.native);
         bodies.Remove(handle);
+        // Kept for when the object is switched on again: a pooled piece then needs no new body.
+        rb.parked = handle;
+    }
+
+    private Body NewBody(Transform t)
+    {
+        var p = t.position;
+        return World.CreateBody(new AVector2(p.X, p.Y), PhysicsMath.ZAngle(t.rotation), BodyType.Static);
+    }
+
+    /// <summary>
+    /// Puts a body kept out of the world back in, as fresh as a new one: at its transform, at rest,
+    /// awake. Null when there is none, or it came from another runtime's world.
+    /// </summary>
+    private BodyHandle? Unpark(BodyHandle? handle, Transform t)
+    {
+        if (handle is null || handle.owner != this || handle.native.World is not null) return null;
+        var native = handle.native;
+        World.Add(native);
+        var p = t.position;
+        native.SetTransform(new AVector2(p.X, p.Y), PhysicsMath.ZAngle(t.rotation));
+        native.LinearVelocity = AVector2.Zero;
+        native.AngularVelocity = 0f;
+        native.Awake = true;
+        return handle;
     }
 
     internal void BodyStateChanged(Rigidbody2D rb)
@@ -221,7 +247,7 @@ public sealed class PhysicsSystem : IEngineSystem
         if (body is not null)
         {
             body.colliders.Remove(c);
-            if (body.rigidbody is null) RemoveLoneBody(body);
+            if (body.rigidbody is null) RemoveLoneBody(body, c);
             else UpdateMass(body);
         }
         colliders.Remove(c);
@@ -250,15 +276,15 @@ public sealed class PhysicsSystem : IEngineSystem
         {
             DetachFixtures(c);
             old.colliders.Remove(c);
-            if (old.rigidbody is null) RemoveLoneBody(old);
+            if (old.rigidbody is null) RemoveLoneBody(old, c);
             else UpdateMass(old);
         }
         if (target is null)
         {
             var t = c.transform;
-            var p = t.position;
-            var native = World.CreateBody(new AVector2(p.X, p.Y), PhysicsMath.ZAngle(t.rotation), BodyType.Static);
-            target = new BodyHandle(native, null, t) { depth = BodyHandle.DepthOf(t) };
+            target = Unpark(c.parkedLoneBody, t) ?? new BodyHandle(this, NewBody(t), null, t);
+            c.parkedLoneBody = null;
+            target.depth = BodyHandle.DepthOf(t);
             MarkSynced(target);
             bodies.Add(target);
             orderDirty = true;
@@ -269,17 +295,30 @@ public sealed class PhysicsSystem : IEngineSystem
         UpdateMass(target);
     }
 
-    private void RemoveLoneBody(BodyHandle body)
+    private void RemoveLoneBody(BodyHandle body, Collider2D owner)
     {
         World.Remove(body.native);
         bodies.Remove(body);
+        body.colliders.Clear();
+        owner.parkedLoneBody = body;
     }
 
-    private void DetachFixtures(Collider2D c)
+    /// <summary>Takes the collider's fixtures off its body, keeping them for a later identical rebuild.</summary>
+    private static void DetachFixtures(Collider2D c)
     {
         var body = c.body;
         if (body is null || c.fixtures.Count == 0) return;
-        foreach (var f in c.fixtures) body.native.Remove(f);
+        var parked = c.parkedFixtures;
+        parked.Clear();
+        for (int i = 0; i < c.fixtures.Count; i++)
+        {
+            var f = c.fixtures[i];
+            body.native.Remove(f);
+            parked.Add(f);
+        }
+        c.parkedOn = body.native;
+        c.parkedToBody = c.builtToBody;
+        c.parkedGeometry = c.builtGeometry;
         c.fixtures.Clear();
     }
 
@@ -288,6 +327,29 @@ public sealed class PhysicsSystem : IEngineSystem
         var body = c.body!;
         DetachFixtures(c);
         var toBody = ToBody(c, body);
+        var parked = c.parkedFixtures;
+        if (parked.Count > 0 && c.parkedOn == body.native && c.parkedGeometry == c.geometryVersion
+            && PhysicsMath.Near(toBody, c.parkedToBody, ShapeEpsilon))
+        {
+            // Same outline on the same body: the kept fixtures are exactly what a rebuild would make.
+            for (int i = 0; i < parked.Count; i++)
+            {
+                var f = parked[i];
+                body.native.Add(f);
+                f.Friction = c.friction;
+                f.Restitution = c.bounciness;
+                c.fixtures.Add(f);
+            }
+            parked.Clear();
+            c.parkedOn = null;
+            c.builtToBody = c.parkedToBody;
+            c.builtGeometry = c.geometryVersion;
+            c.syncedStamp = c.transform.changeStamp;
+            c.shapeDirty = false;
+            return;
+        }
+        parked.Clear();
+        c.parkedOn = null;
         shapeScratch.Clear();
         c.BuildShapes(toBody, shapeScratch);
         foreach (var shape in shapeScratch)
@@ -302,6 +364,7 @@ public sealed class PhysicsSystem : IEngineSystem
         }
         shapeScratch.Clear();
         c.builtToBody = toBody;
+        c.builtGeometry = c.geometryVersion;
         c.syncedStamp = c.transform.changeStamp;
         c.shapeDirty = false;
     }

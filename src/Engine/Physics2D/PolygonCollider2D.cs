@@ -23,7 +23,7 @@ public sealed class PolygonCollider2D : Collider2D
             if (value == paths.Count) return;
             while (paths.Count > value) paths.RemoveAt(paths.Count - 1);
             while (paths.Count < value) paths.Add(Array.Empty<Vector2>());
-            ShapeChanged();
+            GeometryChanged();
         }
     }
 
@@ -35,7 +35,7 @@ public sealed class PolygonCollider2D : Collider2D
         {
             if (paths.Count == 0) paths.Add(Array.Empty<Vector2>());
             paths[0] = (Vector2[])value.Clone();
-            ShapeChanged();
+            GeometryChanged();
         }
     }
 
@@ -56,7 +56,7 @@ public sealed class PolygonCollider2D : Collider2D
         var copy = new Vector2[points.Count];
         for (int i = 0; i < copy.Length; i++) copy[i] = points[i];
         paths[index] = copy;
-        ShapeChanged();
+        GeometryChanged();
     }
 
     public int GetTotalPointCount()

@@ -25,6 +25,8 @@ public sealed class Rigidbody2D : Component
 
     internal PhysicsSystem? system;
     internal BodyHandle? handle;
+    // The body this component had while its object was last active, out of the world until it is again.
+    internal BodyHandle? parked;
 
     public RigidbodyType2D bodyType
     {
