@@ -30,7 +30,7 @@ public sealed class PhysicsSystem : IEngineSystem
     private readonly List<Joint2D> joints = new(64);
     private readonly List<Collider2D> dirtyColliders = new(32);
     private readonly List<Shape> shapeScratch = new(8);
-    private readonly List<Action> pending = new();
+    private readonly List<PendingOp> pending = new();
     private readonly List<PendingBodyOp> pendingBodyOps = new();
     private readonly uint[] layerCollisionMasks = new uint[32];
     private readonly TriggerTracker triggers;
@@ -101,7 +101,7 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal void AddBody(Rigidbody2D rb)
     {
-        if (IsLocked) { pending.Add(() => { if (rb.wasActiveAndEnabled) AddBody(rb); }); return; }
+        if (IsLocked) { pending.Add(new PendingOp(PendingKind.AddBody, rb)); return; }
         if (rb.handle is not null) return;
         var t = rb.transform;
         var handle = Unpark(rb.parked, t) ?? new BodyHandle(this, NewBody(t), rb, t);
@@ -126,7 +126,7 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal void RemoveBody(Rigidbody2D rb)
     {
-        if (IsLocked) { pending.Add(() => RemoveBody(rb)); return; }
+        if (IsLocked) { pending.Add(new PendingOp(PendingKind.RemoveBody, rb)); return; }
         var handle = rb.handle;
         if (handle is null) return;
         rb.CaptureVelocities(handle.native);
@@ -172,7 +172,7 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal void BodyStateChanged(Rigidbody2D rb)
     {
-        if (IsLocked) { pending.Add(() => BodyStateChanged(rb)); return; }
+        if (IsLocked) { pending.Add(new PendingOp(PendingKind.BodyStateChanged, rb)); return; }
         var handle = rb.handle;
         if (handle is null) return;
         FollowTransform(handle);
@@ -184,7 +184,7 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal void MassChanged(Rigidbody2D rb)
     {
-        if (IsLocked) { pending.Add(() => MassChanged(rb)); return; }
+        if (IsLocked) { pending.Add(new PendingOp(PendingKind.MassChanged, rb)); return; }
         if (rb.handle is not null) UpdateMass(rb.handle);
     }
 
@@ -230,7 +230,7 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal void AddCollider(Collider2D c)
     {
-        if (IsLocked) { pending.Add(() => { if (c.wasActiveAndEnabled) AddCollider(c); }); return; }
+        if (IsLocked) { pending.Add(new PendingOp(PendingKind.AddCollider, c)); return; }
         if (c.system == this && colliders.Contains(c)) return;
         c.system = this;
         colliders.Add(c);
@@ -240,7 +240,7 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal void RemoveCollider(Collider2D c)
     {
-        if (IsLocked) { pending.Add(() => RemoveCollider(c)); return; }
+        if (IsLocked) { pending.Add(new PendingOp(PendingKind.RemoveCollider, c)); return; }
         var body = c.body;
         DetachFixtures(c);
         c.body = null;
@@ -424,7 +424,7 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal void RemoveJoint(Joint2D j)
     {
-        if (IsLocked) { pending.Add(() => RemoveJoint(j)); return; }
+        if (IsLocked) { pending.Add(new PendingOp(PendingKind.RemoveJoint, j)); return; }
         RemoveNative(j);
         joints.Remove(j);
     }
@@ -573,8 +573,29 @@ public sealed class PhysicsSystem : IEngineSystem
         }
         pendingBodyOps.Clear();
         // Work queued by queued work runs in the same pass.
-        for (int i = 0; i < pending.Count; i++) pending[i]();
+        for (int i = 0; i < pending.Count; i++) RunPending(pending[i]);
         pending.Clear();
+    }
+
+    private void RunPending(PendingOp op)
+    {
+        switch (op.kind)
+        {
+            case PendingKind.AddBody:
+                var rb = (Rigidbody2D)op.target;
+                if (rb.wasActiveAndEnabled) AddBody(rb);
+                break;
+            case PendingKind.RemoveBody: RemoveBody((Rigidbody2D)op.target); break;
+            case PendingKind.BodyStateChanged: BodyStateChanged((Rigidbody2D)op.target); break;
+            case PendingKind.MassChanged: MassChanged((Rigidbody2D)op.target); break;
+            case PendingKind.AddCollider:
+                var c = (Collider2D)op.target;
+                if (c.wasActiveAndEnabled) AddCollider(c);
+                break;
+            case PendingKind.RemoveCollider: RemoveCollider((Collider2D)op.target); break;
+            case PendingKind.RemoveJoint: RemoveJoint((Joint2D)op.target); break;
+            case PendingKind.Refilter: Refilter((Collider2D)op.target); break;
+        }
     }
 
     // ---- filtering ----
@@ -633,7 +654,7 @@ public sealed class PhysicsSystem : IEngineSystem
     internal void Refilter(Collider2D c)
     {
         if (c.fixtures.Count == 0) return;
-        if (IsLocked) { pending.Add(() => Refilter(c)); return; }
+        if (IsLocked) { pending.Add(new PendingOp(PendingKind.Refilter, c)); return; }
         foreach (var f in c.fixtures)
         {
             var mask = f.CollidesWith;
@@ -742,6 +763,12 @@ public sealed class PhysicsSystem : IEngineSystem
         }
         return best;
     }
+
+    private enum PendingKind { AddBody, RemoveBody, BodyStateChanged, MassChanged, AddCollider, RemoveCollider, RemoveJoint, Refilter }
+
+    // Queued as data rather than closures: a lambda capturing a parameter allocates on every call of
+    // its method, locked or not.
+    private readonly record struct PendingOp(PendingKind kind, Component target);
 
     private readonly record struct PendingBodyOp(Rigidbody2D rigidbody, Action<Rigidbody2D, Body>? change, Action<Rigidbody2D, Body, Vector2>? changeWithArg, Vector2 arg);
 
