@@ -46,24 +46,8 @@ public sealed class PlankOutline
     public Vector2 Centroid { get; }
     public float Area { get; }
 
-    public bool Contains(Vector2 p)
-    {
-        bool inOuter = false;
-        foreach (var path in outer) inOuter |= PolygonMath.Contains(path, p);
-        if (!inOuter) return false;
-        foreach (var path in inner)
-        {
-            if (PolygonMath.Contains(path, p)) return false;
-        }
-        return true;
-    }
+    public bool Contains(Vector2 p) => PolygonMath.ShapeContains(outer, inner, p);
 
     /// <summary>Distance to the shape's edge: negative inside, positive outside.</summary>
-    public float SignedDistance(Vector2 p)
-    {
-        float d = float.MaxValue;
-        foreach (var path in outer) d = MathF.Min(d, PolygonMath.DistanceToEdges(path, p));
-        foreach (var path in inner) d = MathF.Min(d, PolygonMath.DistanceToEdges(path, p));
-        return Contains(p) ? -d : d;
-    }
+    public float SignedDistance(Vector2 p) => PolygonMath.ShapeSignedDistance(outer, inner, p);
 }

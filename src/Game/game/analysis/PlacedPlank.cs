@@ -48,26 +48,10 @@ public sealed class PlacedPlank
     public string Describe() => $"plank {Index} ({Data.plankType})";
 
     public bool Contains(Vector2 p)
-    {
-        if (p.X < Min.X || p.Y < Min.Y || p.X > Max.X || p.Y > Max.Y) return false;
-        bool inOuter = false;
-        foreach (var path in Outer) inOuter |= PolygonMath.Contains(path, p);
-        if (!inOuter) return false;
-        foreach (var path in Inner)
-        {
-            if (PolygonMath.Contains(path, p)) return false;
-        }
-        return true;
-    }
+        => p.X >= Min.X && p.Y >= Min.Y && p.X <= Max.X && p.Y <= Max.Y && PolygonMath.ShapeContains(Outer, Inner, p);
 
     /// <summary>Distance to the plank's edge: negative inside, positive outside.</summary>
-    public float SignedDistance(Vector2 p)
-    {
-        float d = float.MaxValue;
-        foreach (var path in Outer) d = MathF.Min(d, PolygonMath.DistanceToEdges(path, p));
-        foreach (var path in Inner) d = MathF.Min(d, PolygonMath.DistanceToEdges(path, p));
-        return Contains(p) ? -d : d;
-    }
+    public float SignedDistance(Vector2 p) => PolygonMath.ShapeSignedDistance(Outer, Inner, p);
 
     /// <summary>Whether the two planks' areas overlap (touching edges count).</summary>
     public bool Overlaps(PlacedPlank other)

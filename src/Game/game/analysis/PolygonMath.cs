@@ -19,6 +19,28 @@ public static class PolygonMath
     }
 
     /// <summary>Distance from a point to the polygon's boundary.</summary>
+    /// <summary>Whether a point lies in a shape made of outer paths with inner (cut-out) paths.</summary>
+    public static bool ShapeContains(IReadOnlyList<Vector2[]> outer, IReadOnlyList<Vector2[]> inner, Vector2 p)
+    {
+        bool inOuter = false;
+        for (int i = 0; i < outer.Count && !inOuter; i++) inOuter = Contains(outer[i], p);
+        if (!inOuter) return false;
+        for (int i = 0; i < inner.Count; i++)
+        {
+            if (Contains(inner[i], p)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Distance to such a shape's edge: negative inside, positive outside.</summary>
+    public static float ShapeSignedDistance(IReadOnlyList<Vector2[]> outer, IReadOnlyList<Vector2[]> inner, Vector2 p)
+    {
+        float d = float.MaxValue;
+        for (int i = 0; i < outer.Count; i++) d = MathF.Min(d, DistanceToEdges(outer[i], p));
+        for (int i = 0; i < inner.Count; i++) d = MathF.Min(d, DistanceToEdges(inner[i], p));
+        return ShapeContains(outer, inner, p) ? -d : d;
+    }
+
     public static float DistanceToEdges(ReadOnlySpan<Vector2> poly, Vector2 p)
     {
         float best = float.MaxValue;
