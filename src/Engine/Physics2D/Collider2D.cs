@@ -143,6 +143,10 @@ public abstract class Collider2D : Behaviour
 
     protected internal override void OnDestroy()
     {
+        system?.DiscardParked(parkedLoneBody);
+        parkedLoneBody = null;
+        parkedFixtures.Clear();
+        parkedOn = null;
         if (ignored is null) return;
         foreach (var other in ignored) other.ignored?.Remove(this);
         ignored = null;

@@ -18,6 +18,7 @@ public sealed class PhysicsSystem : IEngineSystem
 {
     private const float PoseEpsilon = 1e-6f;
     private const float ShapeEpsilon = 1e-5f;
+    private const int MaxUnpairedProxies = 256;
 
     private static EngineRuntime? cachedRuntime;
     private static PhysicsSystem? cachedSystem;
@@ -35,6 +36,7 @@ public sealed class PhysicsSystem : IEngineSystem
     private readonly uint[] layerCollisionMasks = new uint[32];
     private readonly TriggerTracker triggers;
     private bool jointsDirty, orderDirty, hierarchyDirty;
+    private int unpairedProxies;
 
     // Query state, reused so that a query allocates nothing.
     private readonly QueryReportFixtureDelegate pointQuery, circleQuery;
@@ -92,6 +94,7 @@ public sealed class PhysicsSystem : IEngineSystem
             h.rigidbody?.FlushForces(h.native);
         }
         World.Step(deltaTime);
+        unpairedProxies = 0;
         RunPending();
         WriteBack();
         triggers.Dispatch();
@@ -141,10 +144,24 @@ public sealed class PhysicsSystem : IEngineSystem
             if (c.wasActiveAndEnabled && c.gameObject.activeInHierarchy) Attach(c);
         }
         handle.colliders.Clear();
-        World.Remove(handle.native);
+        Park(handle);
         bodies.Remove(handle);
-        // Kept for when the object is switched on again: a pooled piece then needs no new body.
         rb.parked = handle;
+    }
+
+    /// <summary>
+    /// Keeps an emptied body for when its object is switched on again, so a pooled piece needs no new one.
+    /// Switched off rather than taken out of the world: putting a body back into the world makes the
+    /// library pair up every proxy added since the last step, which made building a board quadratic.
+    /// </summary>
+    private static void Park(BodyHandle handle) => handle.native.Enabled = false;
+
+    /// <summary>Takes a kept body out of the world for good (its component is being destroyed).</summary>
+    internal void DiscardParked(BodyHandle? handle)
+    {
+        if (handle is null || handle.owner != this || handle.native.World != World) return;
+        if (IsLocked) { pending.Add(new PendingOp(PendingKind.DiscardParked, handle.native)); return; }
+        World.Remove(handle.native);
     }
 
     private Body NewBody(Transform t)
@@ -159,11 +176,14 @@ public sealed class PhysicsSystem : IEngineSystem
     /// </summary>
     private BodyHandle? Unpark(BodyHandle? handle, Transform t)
     {
-        if (handle is null || handle.owner != this || handle.native.World is not null) return null;
+        if (handle is null || handle.owner != this || handle.native.World != World || handle.native.Enabled) return null;
         var native = handle.native;
-        World.Add(native);
+        native.Enabled = true;
         var p = t.position;
-        native.SetTransform(new AVector2(p.X, p.Y), PhysicsMath.ZAngle(t.rotation));
+        var at = new AVector2(p.X, p.Y);
+        // It has no fixtures yet, so there are no contacts to look for (the plain call pairs up the whole
+        // broad phase's pending moves each time).
+        native.SetTransformIgnoreContacts(ref at, PhysicsMath.ZAngle(t.rotation));
         native.LinearVelocity = AVector2.Zero;
         native.AngularVelocity = 0f;
         native.Awake = true;
@@ -297,17 +317,19 @@ public sealed class PhysicsSystem : IEngineSystem
 
     private void RemoveLoneBody(BodyHandle body, Collider2D owner)
     {
-        World.Remove(body.native);
+        Park(body);
         bodies.Remove(body);
         body.colliders.Clear();
         owner.parkedLoneBody = body;
     }
 
     /// <summary>Takes the collider's fixtures off its body, keeping them for a later identical rebuild.</summary>
-    private static void DetachFixtures(Collider2D c)
+    private void DetachFixtures(Collider2D c)
     {
         var body = c.body;
         if (body is null || c.fixtures.Count == 0) return;
+        // Each removal scans the library's buffer of proxies added since the last pairing.
+        if (unpairedProxies > MaxUnpairedProxies && !IsLocked) FlushPairs();
         var parked = c.parkedFixtures;
         parked.Clear();
         for (int i = 0; i < c.fixtures.Count; i++)
@@ -346,6 +368,7 @@ public sealed class PhysicsSystem : IEngineSystem
             c.builtGeometry = c.geometryVersion;
             c.syncedStamp = c.transform.changeStamp;
             c.shapeDirty = false;
+            unpairedProxies += c.fixtures.Count;
             return;
         }
         parked.Clear();
@@ -367,6 +390,7 @@ public sealed class PhysicsSystem : IEngineSystem
         c.builtGeometry = c.geometryVersion;
         c.syncedStamp = c.transform.changeStamp;
         c.shapeDirty = false;
+        unpairedProxies += c.fixtures.Count;
     }
 
     /// <summary>
@@ -498,6 +522,19 @@ public sealed class PhysicsSystem : IEngineSystem
         if (jointsDirty) RefreshJoints();
     }
 
+    /// <summary>
+    /// Pairs up the proxies added since the last step or flush. The library keeps them in a buffer that
+    /// only a step or a teleport empties, and every fixture removal scans all of it: while no step runs
+    /// (a board's build pause) building and clearing boards would otherwise grow it without end. A
+    /// bounded buffer is cheap to scan, so this runs only now and then. Teleporting the fixtureless
+    /// ground body to where it is runs that pairing and nothing else.
+    /// </summary>
+    private void FlushPairs()
+    {
+        unpairedProxies = 0;
+        Ground.SetTransform(Ground.Position, Ground.Rotation);
+    }
+
     /// <summary>Moves a body to its transform's pose when they differ.</summary>
     private static void FollowTransform(BodyHandle h)
     {
@@ -595,6 +632,10 @@ public sealed class PhysicsSystem : IEngineSystem
             case PendingKind.RemoveCollider: RemoveCollider((Collider2D)op.target); break;
             case PendingKind.RemoveJoint: RemoveJoint((Joint2D)op.target); break;
             case PendingKind.Refilter: Refilter((Collider2D)op.target); break;
+            case PendingKind.DiscardParked:
+                var body = (Body)op.target;
+                if (body.World == World) World.Remove(body);
+                break;
         }
     }
 
@@ -764,11 +805,11 @@ public sealed class PhysicsSystem : IEngineSystem
         return best;
     }
 
-    private enum PendingKind { AddBody, RemoveBody, BodyStateChanged, MassChanged, AddCollider, RemoveCollider, RemoveJoint, Refilter }
+    private enum PendingKind { AddBody, RemoveBody, BodyStateChanged, MassChanged, AddCollider, RemoveCollider, RemoveJoint, Refilter, DiscardParked }
 
     // Queued as data rather than closures: a lambda capturing a parameter allocates on every call of
     // its method, locked or not.
-    private readonly record struct PendingOp(PendingKind kind, Component target);
+    private readonly record struct PendingOp(PendingKind kind, object target);
 
     private readonly record struct PendingBodyOp(Rigidbody2D rigidbody, Action<Rigidbody2D, Body>? change, Action<Rigidbody2D, Body, Vector2>? changeWithArg, Vector2 arg);
 

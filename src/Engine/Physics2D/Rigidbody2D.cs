@@ -258,5 +258,11 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnDisable() => system?.RemoveBody(this);
 
+    protected internal override void OnDestroy()
+    {
+        system?.DiscardParked(parked);
+        parked = null;
+    }
+
     internal override void OnTransformParentChangedInternal() => system?.HierarchyChanged();
 }
