@@ -173,7 +173,10 @@ public static class Program
     {
         SetupBasics(options);
         int first = (options.Levels?.first ?? 1) - 1, last = (options.Levels?.last ?? int.MaxValue) - 1;
-        var results = AutoplayRun.Run(host, new LevelPlayerSetup.Options { Seed = options.Seed ?? 1 }, first, last, Console.WriteLine);
+        // The bot's runs never touch the player's progress.
+        GameBoot.Register(new GameBoot.Options { CleanSave = true, Autoplay = true, Seed = options.Seed ?? 1 });
+        SceneManager.LoadScene(GameBoot.StartupSceneName);
+        var results = AutoplayRun.Run(host, first, last, Console.WriteLine);
         return results.Count > 0 && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
     }
 
@@ -203,19 +206,9 @@ public static class Program
             SceneManager.LoadScene(DemoScene.Name);
             return;
         }
-        SceneManager.RegisterScene(GameSceneName, () => LevelPlayerSetup.Build(new LevelPlayerSetup.Options
-        {
-            FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
-            LastDisplayIndex = options.Levels is { } m ? m.last - 1 : -1,
-            Autoplay = options.Autoplay,
-            Seed = options.Seed ?? 1,
-            Levels = levels,
-        }));
-        SceneManager.LoadScene(GameSceneName);
+        GameBoot.Register(new GameBoot.Options { Levels = levels, Seed = options.Seed ?? 1 });
+        SceneManager.LoadScene(GameBoot.StartupSceneName);
     }
-
-    /// <summary>The scene of the level player, the app's game until the menus arrive.</summary>
-    public const string GameSceneName = "Game";
 
     private static int Crashed(Exception e)
     {

@@ -37,6 +37,11 @@ public static class GamePages
             go.AddComponent<GraphicRaycaster>();
             go.AddComponent<UIController>();
             BuildGamePage(go.transform);
+            MainMenuPage.Build(go.transform);
+            CompletePage.Build(go.transform);
+            GameOverPage.Build(go.transform);
+            PausePage.Build(go.transform);
+            RatePopUpLayout.Build(go.transform);
             return go;
         }));
         return root.GetComponent<UIController>()!;
@@ -87,6 +92,7 @@ public static class GamePages
         game.gameplayTimer = BuildTimer(safe);
         game.noMoreMovesIndicator = BuildNoMovesIndicator(safe);
         game.stageCompletePopup = BuildStageComplete(page);
+        PauseButtonLayout.Build(safe);
     }
 
     private static TimerVisualiser BuildTimer(RectTransform parent)

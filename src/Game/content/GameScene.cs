@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tarnwick.Engine;
+using Tarnwick.Map;
+using Tarnwick.SkinStore;
 
 namespace Tarnwick;
 
@@ -11,6 +13,19 @@ public static class GameScene
 {
     public const float CameraSize = 10.5f;
     public const float CameraDistance = 10f;
+
+    private static AudioClip? music;
+
+    /// <summary>The game scene's music on a child of the controllers' object.</summary>
+    private static MusicSource Music(GameObject parent)
+    {
+        var go = new GameObject("Music");
+        go.transform.SetParent(parent.transform, false);
+        var source = go.AddComponent<AudioSource>();
+        source.clip = music ??= GameSounds.CreateMusic();
+        source.volume = 0.6f;
+        return go.AddComponent<MusicSource>();
+    }
 
     public sealed class Parts
     {
@@ -54,13 +69,19 @@ public static class GameScene
             root.AddComponent<FloatingTextController>().floatingTextCases = EffectTemplates.FloatingTexts();
             root.AddComponent<SkinController>().planksSkinsDatabase = skins ?? DefaultPlankSkin.Database;
             root.AddComponent<PUController>();
+            root.AddComponent<MapBehavior>();
+            root.AddComponent<TutorialController>();
+            root.AddComponent<SkinStoreController>();
+            root.AddComponent<BackKeyHandler>();
             var level = root.AddComponent<LevelController>();
             level.database = levels;
             var game = root.AddComponent<GameController>();
             game.data = data;
             game.uiController = ui;
+            game.musicSource = withPages ? Music(root) : null;
         });
         var go = EngineObject.Instantiate(controllers);
+
         return new Parts
         {
             Camera = camera,

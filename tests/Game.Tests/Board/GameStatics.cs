@@ -3,23 +3,5 @@ namespace Tarnwick.Game.Tests.Board;
 /// <summary>Forgets every static service and controller a game scene starts, so the next test starts clean.</summary>
 internal static class GameStatics
 {
-    public static void UnloadAll()
-    {
-        LevelController.UnloadLevel();
-        LevelController.Unload();
-        GameController.Unload();
-        PUController.Unload();
-        GamePresenter.Unload();
-        UIController.Unload();
-        UILevelNumberText.Unload();
-        NotchSaveArea.Unload();
-        Overlay.Unload();
-        WorldSpaceButtons.Unload();
-        ParticlesController.Unload();
-        FloatingTextController.Unload();
-        PoolManager.Unload();
-        Tween.Unload();
-        AudioController.Unload();
-        SaveController.Unload();
-    }
+    public static void UnloadAll() => StaticUnloader.UnloadAll();
 }

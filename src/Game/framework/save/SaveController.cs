@@ -7,7 +7,7 @@ namespace Tarnwick;
 /// place and marked with <see cref="MarkAsSaveIsRequired"/>; the whole state is written on focus loss,
 /// on the autosave period and when the app quits, and only when something was marked.
 /// </summary>
-[StaticUnload]
+[StaticUnload(Order = 100)]
 public static class SaveController
 {
     public const string SAVE_FILE_NAME = "save";

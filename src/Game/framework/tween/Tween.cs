@@ -9,6 +9,7 @@ namespace Tarnwick;
 /// Everything else is static: cases register here, and the helpers start delayed calls, next-frame
 /// calls, value tweens and waits.
 /// </summary>
+[StaticUnload(Order = 90)]
 public sealed partial class Tween : Behaviour
 {
     private const int DefaultUpdateCapacity = 300;

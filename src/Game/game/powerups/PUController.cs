@@ -8,6 +8,7 @@ namespace Tarnwick;
 /// to the armed power-up through <see cref="ApplyArmed"/>. Stock records, purchases and settings
 /// assets join when the power-up screens do; until then the stock is kept per behaviour.
 /// </summary>
+[StaticUnload(SceneScoped = true)]
 public sealed class PUController : Behaviour
 {
     private static PUBehavior[] behaviors = Array.Empty<PUBehavior>();

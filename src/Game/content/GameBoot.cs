@@ -1,0 +1,87 @@
+using Tarnwick.Engine;
+
+namespace Tarnwick;
+
+/// <summary>
+/// The game as it ships, in one place: the start-up scene (the initializer with the start-up
+/// modules, the loading screen) and the game scene after it in the build order (the board, the
+/// pages, the controllers and the music).
+/// </summary>
+public static class GameBoot
+{
+    public const string StartupSceneName = "Startup";
+    public const string GameSceneName = "Game";
+
+    /// <summary>Seconds of game time between autosaves.</summary>
+    public const float AutoSaveSeconds = 30f;
+
+    public sealed class Options
+    {
+        /// <summary>The content folder (the one beside the program when null).</summary>
+        public string? ContentRoot { get; init; }
+
+        /// <summary>The levels; read from the content folder when null.</summary>
+        public LevelDatabase? Levels { get; init; }
+
+        /// <summary>Start from an empty save instead of the one on disk.</summary>
+        public bool CleanSave { get; init; }
+
+        /// <summary>Put the bot on the game controller's object, playing through scripted taps.</summary>
+        public bool Autoplay { get; init; }
+
+        public int Seed { get; init; } = 1;
+
+        /// <summary>Runs once the game scene is built (for runs that open on a particular page).</summary>
+        public Action<GameScene.Parts>? OnGameSceneBuilt { get; init; }
+    }
+
+    /// <summary>The game scene of the last boot (null until it is built).</summary>
+    public static GameScene.Parts? Scene { get; private set; }
+
+    /// <summary>The bot of an autoplay boot.</summary>
+    public static AutoPlayer? Bot { get; private set; }
+
+    /// <summary>Registers both scenes in build order; load <see cref="StartupSceneName"/> to start the game.</summary>
+    public static void Register(Options options)
+    {
+        Scene = null;
+        Bot = null;
+        SceneManager.RegisterScene(StartupSceneName, () => BuildStartup(options));
+        SceneManager.RegisterScene(GameSceneName, () => BuildGame(options));
+    }
+
+    /// <summary>The start-up modules in their registered order.</summary>
+    public static ProjectInitSettings CreateInitSettings(Options options) => ProjectInitSettings.Arrange(
+        new InitializerInitModule { manualControlMode = true, systemMessagesPrefab = SystemMessageLayout.Prefab },
+        new SaveInitModule { autoSaveDelay = AutoSaveSeconds, cleanSaveStart = options.CleanSave },
+        new TweenInitModule(),
+        new AudioInitModule { audioSettings = GameSounds.CreateClips(), audioSourcesPoolSize = 8 },
+        new HapticInitModule(),
+        new ScreenSettings { setFrameRateAutomatically = true });
+
+    private static void BuildStartup(Options options)
+    {
+        var go = new GameObject("Initializer");
+        var initializer = go.AddComponent<Initializer>();
+        initializer.initSettings = CreateInitSettings(options);
+        initializer.eventSystem = go.AddComponent<EventSystem>();
+        // The loading screen goes up in the same frame, before the first one is presented.
+        LoadingScreenLayout.Build();
+    }
+
+    private static void BuildGame(Options options)
+    {
+        // A game scene built again starts from clean scene state; the run's services stay up.
+        StaticUnloader.UnloadScene();
+        var levels = options.Levels ?? LevelContent.LoadDatabase(options.ContentRoot);
+        var data = GameData.Load(options.ContentRoot);
+        var scene = GameScene.Build(levels, data);
+        if (options.Autoplay)
+        {
+            Bot = scene.GameController.gameObject.AddComponent<AutoPlayer>();
+            Bot.Init(ScriptedInput.Install(), options.Seed);
+        }
+        Scene = scene;
+        options.OnGameSceneBuilt?.Invoke(scene);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Tarnwick;
+
+public delegate void CompleteStatusCallback(CompleteStatus status);
