@@ -9,6 +9,7 @@ internal static class GameStatics
         LevelController.Unload();
         GameController.Unload();
         PUController.Unload();
+        SkinController.Unload();
         GamePresenter.Unload();
         UIController.Unload();
         UILevelNumberText.Unload();
