@@ -11,6 +11,7 @@ internal static class GameStatics
         PUController.Unload();
         FloatingCloud.Unload();
         CurrenciesController.Unload();
+        SkinController.Unload();
         GamePresenter.Unload();
         UIController.Unload();
         UILevelNumberText.Unload();
