@@ -60,6 +60,7 @@ public static class LevelPlayerSetup
         if (!SaveController.IsSaveLoaded) SaveController.Init(AutoSaveSeconds, options.CleanSave);
         // The driver belongs to this engine: a driver left from another one would never run.
         new TweenInitModule().CreateComponent(new GameObject("Tween"));
+        if (!CurrenciesController.IsInitialised) new CurrencyInitModule { currenciesDatabase = CurrencyContent.Load(options.ContentRoot) }.CreateComponent();
         if (AudioController.AudioClips is null)
         {
             AudioController.Init(GameSounds.CreateClips(), 8);
