@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Tarnwick.Engine;
 
 /// <summary>
@@ -10,6 +12,7 @@ public static class WallClock
     private static IWallClock source = SystemWallClock.Instance;
 
     /// <summary>The clock in use; setting null goes back to the machine's clock.</summary>
+    [AllowNull]
     public static IWallClock Source
     {
         get => source;
