@@ -56,7 +56,9 @@ public static class GameBoot
         new SaveInitModule { autoSaveDelay = AutoSaveSeconds, cleanSaveStart = options.CleanSave },
         new TweenInitModule(),
         new AudioInitModule { audioSettings = GameSounds.CreateClips(), audioSourcesPoolSize = 8 },
+        new CurrencyInitModule { currenciesDatabase = CurrencyContent.Load(options.ContentRoot) },
         new HapticInitModule(),
+        new LivesSystemInitModule { livesData = LivesData.Load(options.ContentRoot) },
         new ScreenSettings { setFrameRateAutomatically = true });
 
     private static void BuildStartup(Options options)

@@ -14,10 +14,11 @@ internal sealed class GameSession : IDisposable
     private readonly string dataDir;
     private readonly bool ownsDir;
 
-    public GameSession(string? dataDir = null, bool autoplay = false, LevelDatabase? levels = null, Action<GameScene.Parts>? onBuilt = null, double frameTime = 1.0 / 60.0)
+    public GameSession(string? dataDir = null, bool autoplay = false, LevelDatabase? levels = null, Action<GameScene.Parts>? onBuilt = null, double frameTime = 1.0 / 60.0,
+        Func<double>? frames = null)
     {
         StaticUnloader.UnloadAll();
-        Host = new HeadlessHost(frameTime);
+        Host = frames is null ? new HeadlessHost(frameTime) : new HeadlessHost(frames);
         Time.fixedDeltaTime = 1f / 60f;
         Screen.SetSize(540, 960);
         RandomSource.InitState(1);

@@ -46,7 +46,11 @@ public static class GameLoading
     public static event LoadingCallback OnLoading { add => AtomicEvent.Add(ref onLoading, value); remove => AtomicEvent.Remove(ref onLoading, value); }
     public static event SimpleCallback OnLoadingFinished { add => AtomicEvent.Add(ref onLoadingFinished, value); remove => AtomicEvent.Remove(ref onLoadingFinished, value); }
 
-    public static void AddInitStep(InitStep step) => initSteps.Add(step);
+    public static void AddInitStep(InitStep step)
+    {
+        if (step is null) return;
+        initSteps.Add(step);
+    }
 
     public static void EnableManualControlMode() => isManualControlMode = true;
 
@@ -140,17 +144,17 @@ public static class GameLoading
         {
             var step = initSteps[i];
             double now = Time.realtimeSinceStartupAsDouble;
-            if (!step.isStarted)
+            if (!step.IsStarted)
             {
                 stepStarted = now;
                 step.Execute();
             }
-            else if (!step.isFinished && step.Timeout > 0f && now - stepStarted >= step.Timeout)
+            else if (!step.IsFinished && step.Timeout > 0f && now - stepStarted >= step.Timeout)
             {
                 Log.Error($"Start-up step {step.GetType().Name} did not finish within {step.Timeout:0.#} s; start-up goes on without it.");
-                step.Complete(CompleteStatus.Failed);
+                step.Complete(InitStep.CompleteStatus.Failed);
             }
-            if (step.isFinished) i++;
+            if (step.IsFinished) i++;
             onLoading?.Invoke(StepsShare * i / Math.Max(1, initSteps.Count), loadingMessage);
             yield return null;
         }

@@ -10,7 +10,8 @@ namespace Tarnwick;
 [StaticUnload]
 public sealed class SystemMessage : Behaviour
 {
-    public const string NoInstancePrefix = "System message: ";
+    /// <summary>Every message is also logged after this prefix (headless runs have no panel to read).</summary>
+    public const string LogPrefix = "System message: ";
     public const string NoInstanceError = "SystemMessage: there is no message panel to show this on.";
 
     /// <summary>Degrees per second the busy icon turns (clockwise).</summary>
@@ -64,12 +65,12 @@ public sealed class SystemMessage : Behaviour
     }
 
     /// <summary>Shows <paramref name="text"/> for <paramref name="duration"/> seconds of real time, then fades it; ignored while the busy panel is up.</summary>
-    public static void ShowMessage(string text, float duration)
+    public static void ShowMessage(string text, float duration = 2.5f)
     {
         var self = instance;
+        Log.Info(LogPrefix + text);
         if (self is null)
         {
-            Log.Info(NoInstancePrefix + text);
             Log.Error(NoInstanceError);
             return;
         }

@@ -1,6 +1,6 @@
 namespace Tarnwick;
 
-/// <summary>The game's products.</summary>
+/// <summary>The game's own names of the products it sells.</summary>
 public enum ProductKeyType
 {
     NoAds = 0,

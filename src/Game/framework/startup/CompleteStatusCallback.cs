@@ -1,3 +1,0 @@
-namespace Tarnwick;
-
-public delegate void CompleteStatusCallback(CompleteStatus status);
