@@ -18,20 +18,22 @@ public static class BoardArt
     public const float ScrewHeadRadius = 0.25f;
     public const float RimOuterRadius = PlankShapes.HoleRadius + 0.08f;
 
-    private static readonly Dictionary<PlankType, Sprite> planks = new();
+    private static readonly Dictionary<(PlankType, PlankSurface), Sprite> planks = new();
     private static readonly object gate = new();
     private static Sprite? rim, holeMask, baseHole, screwHead, screwSlot, screwShadow, back, background;
 
-    public static Sprite Plank(PlankType type)
+    public static Sprite Plank(PlankType type) => Plank(type, PlankSurface.Plain);
+
+    public static Sprite Plank(PlankType type, PlankSurface surface)
     {
         lock (gate)
         {
-            if (planks.TryGetValue(type, out var s)) return s;
+            if (planks.TryGetValue((type, surface), out var s)) return s;
         }
-        var made = MakePlank(PlankShapes.Get(type));
+        var made = MakePlank(PlankShapes.Get(type), surface);
         lock (gate)
         {
-            return planks.TryAdd(type, made) ? made : planks[type];
+            return planks.TryAdd((type, surface), made) ? made : planks[(type, surface)];
         }
     }
 
@@ -123,8 +125,9 @@ public static class BoardArt
         });
     }
 
-    private static Sprite MakePlank(PlankOutline outline)
+    private static Sprite MakePlank(PlankOutline outline, PlankSurface surface)
     {
+        bool plain = surface == PlankSurface.Plain;
         var contours = new Vector2[outline.Outer.Count + outline.Inner.Count][];
         int k = 0;
         foreach (var c in outline.Outer) contours[k++] = c;
@@ -149,7 +152,7 @@ public static class BoardArt
                 int bw = Math.Min(block, width - bx);
                 float dc = shape.Distance(new Vector2(left + (bx + bw * 0.5f) / PixelsPerUnit, top - (by + bh * 0.5f) / PixelsPerUnit));
                 if (dc > reach) continue;
-                bool deep = dc < -(0.075f + reach);
+                bool deep = plain && dc < -(0.075f + reach);
                 for (int y = by; y < by + bh; y++)
                 {
                     float wy = top - (y + 0.5f) / PixelsPerUnit;
@@ -167,13 +170,13 @@ public static class BoardArt
                         float a = Coverage(d);
                         if (a <= 0f) continue;
                         float inside = -d;
-                        float v = inside < 0.04f ? 0.62f : inside < 0.075f ? 0.8f + (inside - 0.04f) * 5f : lightY;
+                        float v = inside < 0.04f ? 0.62f : inside < 0.075f ? 0.8f + (inside - 0.04f) * 5f : lightY * PlankSurfaces.Shade(surface, p);
                         pixels[y * width + x] = new Color(v, v, v, a);
                     }
                 }
             }
         }
-        string name = $"Plank {outline.Type}";
+        string name = plain ? $"Plank {outline.Type}" : $"Plank {outline.Type} {surface}";
         var texture = new Texture(width, height, name);
         texture.SetPixels(pixels);
         var pivot = new Vector2(-left * PixelsPerUnit / width, 1f - top * PixelsPerUnit / height);

@@ -52,7 +52,7 @@ public static class GameScene
             root.AddComponent<InputController>();
             root.AddComponent<ParticlesController>().particles = EffectTemplates.Particles();
             root.AddComponent<FloatingTextController>().floatingTextCases = EffectTemplates.FloatingTexts();
-            root.AddComponent<SkinController>().planksSkinsDatabase = skins ?? DefaultPlankSkin.Database;
+            root.AddComponent<SkinController>().handler.skinProviders = new AbstractSkinDatabase[] { skins ?? PlankSkins.Database };
             root.AddComponent<PUController>();
             var level = root.AddComponent<LevelController>();
             level.database = levels;

@@ -85,7 +85,7 @@ public sealed class LevelController : Behaviour
         board = new StageBoard(pools);
         timer = new LevelTimer();
 
-        var skin = SkinController.Instance?.GetSelectedPlankSkin() ?? planksSkinsDatabase?.GetSkinData(0);
+        var skin = SkinController.Instance?.GetSelectedSkin<PlanksSkinsDatabase>() as PlankSkinData ?? planksSkinsDatabase?.GetSkinData(0);
         if (skin?.planksSkinData is { } planks) pools.Init(planks);
         else Log.Error("LevelController: no plank skin is selected; boards cannot be built.");
         skinSelected = OnSkinSelected;
