@@ -9,6 +9,8 @@ internal static class GameStatics
         LevelController.Unload();
         GameController.Unload();
         PUController.Unload();
+        FloatingCloud.Unload();
+        CurrenciesController.Unload();
         SkinController.Unload();
         GamePresenter.Unload();
         UIController.Unload();

@@ -54,6 +54,7 @@ internal sealed class UITestContext : IDisposable
     public void Dispose()
     {
         UIController.Unload();
+        FloatingCloud.Unload();
         Overlay.Unload();
         NotchSaveArea.Unload();
         ParticlesController.Unload();

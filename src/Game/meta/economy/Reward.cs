@@ -2,7 +2,10 @@ using Tarnwick.Engine;
 
 namespace Tarnwick;
 
-/// <summary>One thing an offer grants; the offer's rewards holder grants every reward on its object at once.</summary>
+/// <summary>
+/// Something an offer grants (coins, power-ups, lives, a skin…). It shows itself on the offer's
+/// object and grants itself when the offer's <see cref="RewardsHolder"/> has been paid.
+/// </summary>
 public abstract class Reward : Behaviour
 {
     /// <summary>Prepares the reward's own display.</summary>
