@@ -31,6 +31,12 @@ public static class GameBoot
 
         public int Seed { get; init; } = 1;
 
+        /// <summary>Display index the session starts on once loading is over (the menu when null; the bot starts at 0).</summary>
+        public int? FirstDisplayIndex { get; init; }
+
+        /// <summary>Display index after which the bot stops.</summary>
+        public int LastDisplayIndex { get; init; } = int.MaxValue;
+
         /// <summary>Runs once the game scene is built (for runs that open on a particular page).</summary>
         public Action<GameScene.Parts>? OnGameSceneBuilt { get; init; }
     }
@@ -78,10 +84,20 @@ public static class GameBoot
         var levels = options.Levels ?? LevelContent.LoadDatabase(options.ContentRoot);
         var data = GameData.Load(options.ContentRoot);
         var scene = GameScene.Build(levels, data);
+        var controllers = scene.GameController.gameObject;
         if (options.Autoplay)
         {
-            Bot = scene.GameController.gameObject.AddComponent<AutoPlayer>();
+            Bot = controllers.AddComponent<AutoPlayer>();
             Bot.Init(ScriptedInput.Install(), options.Seed);
+            var run = controllers.AddComponent<AutoplayRun>();
+            run.bot = Bot;
+            run.firstDisplayIndex = options.FirstDisplayIndex ?? 0;
+            run.lastDisplayIndex = options.LastDisplayIndex;
+            run.print = static line => Log.Info(line);
+        }
+        else if (options.FirstDisplayIndex is int first)
+        {
+            controllers.AddComponent<LevelRangeStart>().displayLevelIndex = first;
         }
         Scene = scene;
         options.OnGameSceneBuilt?.Invoke(scene);

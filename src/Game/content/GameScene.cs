@@ -69,7 +69,7 @@ public static class GameScene
             root.AddComponent<FloatingTextController>().floatingTextCases = EffectTemplates.FloatingTexts();
             root.AddComponent<SkinController>().handler.skinProviders = new AbstractSkinDatabase[] { skins ?? PlankSkins.Database };
             root.AddComponent<PUController>();
-            root.AddComponent<MapBehavior>();
+            root.AddComponent<MapBehavior>().data = MapChunkTemplates.CreateMapData();
             root.AddComponent<TutorialController>();
             root.AddComponent<SkinStoreController>();
             root.AddComponent<BackKeyHandler>();

@@ -46,7 +46,8 @@ public sealed class AutoplayRun : Behaviour
             print("autoplay: the game did not start");
             return new List<LevelResult>();
         }
-        var run = GameController.Instance!.gameObject.AddComponent<AutoplayRun>();
+        var controllers = GameController.Instance!.gameObject;
+        var run = controllers.GetComponent<AutoplayRun>() ?? controllers.AddComponent<AutoplayRun>();
         run.firstDisplayIndex = first;
         run.lastDisplayIndex = last;
         run.bot = bot;
