@@ -103,8 +103,8 @@ public sealed class AdMobProviderTests : IDisposable
     [Fact]
     public void AppOpenAdsShowOnReturnUnlessExpiredOrJustBackFromAFullScreenAd()
     {
-        var now = new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Local);
-        WallClock.Source = () => now;
+        var clock = new SettableWallClock(new DateTime(2026, 3, 1, 12, 0, 0, DateTimeKind.Utc));
+        WallClock.Source = clock;
         StartOnSdk(appOpen: true);
         ctx.Step(3);
         Assert.Single(sdk.AppOpenAds);
@@ -131,7 +131,7 @@ public sealed class AdMobProviderTests : IDisposable
         ctx.Step(2);
         Assert.True(AdsManager.IsBannerActive);
         var second = sdk.AppOpenAds[1];
-        now = now.AddHours(4).AddMinutes(1);
+        clock.Advance(TimeSpan.FromHours(4).Add(TimeSpan.FromMinutes(1)));
         sdk.RaiseAppState(true);
         ctx.Step(2);
         Assert.Equal(0, second.Shows);
