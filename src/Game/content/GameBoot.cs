@@ -65,6 +65,7 @@ public static class GameBoot
         new CurrencyInitModule { currenciesDatabase = CurrencyContent.Load(options.ContentRoot) },
         new HapticInitModule(),
         new LivesSystemInitModule { livesData = LivesData.Load(options.ContentRoot) },
+        new MonetizationInitModule { settings = MonetizationInitModule.LoadSettings(options.ContentRoot) },
         new ScreenSettings { setFrameRateAutomatically = true });
 
     private static void BuildStartup(Options options)
