@@ -54,6 +54,7 @@ public static class GameScene
             root.AddComponent<FloatingTextController>().floatingTextCases = EffectTemplates.FloatingTexts();
             root.AddComponent<SkinController>().handler.skinProviders = new AbstractSkinDatabase[] { skins ?? PlankSkins.Database };
             root.AddComponent<PUController>();
+            root.AddComponent<Map.MapBehavior>().data = MapChunkTemplates.CreateMapData();
             var level = root.AddComponent<LevelController>();
             level.database = levels;
             var game = root.AddComponent<GameController>();

@@ -17,6 +17,15 @@ public static class LevelContent
 
     public static LevelDatabase LoadDatabase(string? root = null) => LoadDatabase(root, out _);
 
+    /// <summary>How many levels the database lists, without reading them (for checking a level range early).</summary>
+    public static int ListedLevelCount(string? root = null)
+    {
+        string path = DatabasePath(root);
+        var list = ContentJson.ReadFile<LevelDatabaseFile>(path);
+        if (list.levels.Count == 0) throw new ContentException(path, "levels", "lists no level");
+        return list.levels.Count;
+    }
+
     /// <summary>Loads every listed level; <paramref name="files"/> receives their paths in database order.</summary>
     public static LevelDatabase LoadDatabase(string? root, out string[] files)
     {
