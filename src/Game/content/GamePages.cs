@@ -41,6 +41,7 @@ public static class GamePages
             CompletePage.Build(go.transform);
             GameOverPage.Build(go.transform);
             PausePage.Build(go.transform);
+            AddLivesPanelPage.Build(go.transform);
             RatePopUpLayout.Build(go.transform);
             return go;
         }));

@@ -2,7 +2,10 @@ using Tarnwick.Engine;
 
 namespace Tarnwick;
 
-/// <summary>Asks before a level is left that a life will be lost; its owner binds the confirm and cancel callbacks.</summary>
+/// <summary>
+/// Asks the player to confirm leaving a level, which costs the reserved life. Its owner (the pause
+/// page) binds what cancel and confirm do.
+/// </summary>
 public sealed class UILevelQuitPopUp : Behaviour, IClosablePopup
 {
     public Button? closeSmallButton;
@@ -18,10 +21,8 @@ public sealed class UILevelQuitPopUp : Behaviour, IClosablePopup
     {
         closeSmallButton?.onClick.AddListener(Cancel);
         closeBigButton?.onClick.AddListener(Cancel);
-        confirmButton?.onClick.AddListener(() => OnConfirmExitEvent?.Invoke());
+        confirmButton?.onClick.AddListener(Confirm);
     }
-
-    private void Cancel() => OnCancelExitEvent?.Invoke();
 
     public void Show()
     {
@@ -37,4 +38,19 @@ public sealed class UILevelQuitPopUp : Behaviour, IClosablePopup
 
     /// <summary>The back key cancels, as the close buttons do.</summary>
     public void Close() => Cancel();
+
+    private void Cancel()
+    {
+        AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
+        OnCancelExitEvent?.Invoke();
+        // Closing through Hide also tells the page manager, so the board does not stay blocked.
+        Hide();
+    }
+
+    private void Confirm()
+    {
+        AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
+        OnConfirmExitEvent?.Invoke();
+        Hide();
+    }
 }
