@@ -82,7 +82,7 @@ public static class GameBoot
     {
         // A game scene built again starts from clean scene state; the run's services stay up.
         StaticUnloader.UnloadScene();
-        var levels = options.Levels ?? LevelContent.LoadDatabase(options.ContentRoot);
+        var levels = options.Levels ?? LevelContent.LoadPlayableDatabase(options.ContentRoot);
         var data = GameData.Load(options.ContentRoot);
         var scene = GameScene.Build(levels, data);
         var controllers = scene.GameController.gameObject;
