@@ -37,6 +37,7 @@ public static class GamePages
             go.AddComponent<GraphicRaycaster>();
             go.AddComponent<UIController>();
             BuildGamePage(go.transform);
+            AddLivesPanelPage.Build(go.transform);
             TutorialPages.BuildOverlay(go.transform);
             return go;
         }));
