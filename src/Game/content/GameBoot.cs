@@ -84,6 +84,8 @@ public static class GameBoot
         StaticUnloader.UnloadScene();
         var levels = options.Levels ?? LevelContent.LoadPlayableDatabase(options.ContentRoot);
         var data = GameData.Load(options.ContentRoot);
+        // The bot's runs are not the player's: no tutorial teaches it.
+        if (options.Autoplay) data.showTutorial = false;
         var scene = GameScene.Build(levels, data);
         var controllers = scene.GameController.gameObject;
         if (options.Autoplay)

@@ -42,6 +42,7 @@ public static class GamePages
             GameOverPage.Build(go.transform);
             PausePage.Build(go.transform);
             AddLivesPanelPage.Build(go.transform);
+            TutorialPages.BuildOverlay(go.transform);
             RatePopUpLayout.Build(go.transform);
             return go;
         }));
@@ -93,6 +94,7 @@ public static class GamePages
         game.gameplayTimer = BuildTimer(safe);
         game.noMoreMovesIndicator = BuildNoMovesIndicator(safe);
         game.stageCompletePopup = BuildStageComplete(page);
+        game.messageBox = TutorialPages.BuildMessageBox(safe);
         PauseButtonLayout.Build(safe);
     }
 

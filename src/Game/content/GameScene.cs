@@ -70,11 +70,11 @@ public static class GameScene
             root.AddComponent<SkinController>().handler.skinProviders = new AbstractSkinDatabase[] { skins ?? PlankSkins.Database };
             root.AddComponent<PUController>();
             root.AddComponent<MapBehavior>().data = MapChunkTemplates.CreateMapData();
-            root.AddComponent<TutorialController>();
             root.AddComponent<SkinStoreController>();
             root.AddComponent<BackKeyHandler>();
             var level = root.AddComponent<LevelController>();
             level.database = levels;
+            TutorialContent.AddTutorials(root, ui);
             var game = root.AddComponent<GameController>();
             game.data = data;
             game.uiController = ui;

@@ -28,6 +28,8 @@ internal sealed class BoardTestContext : IDisposable
         AudioController.Init(Clips.Value, 4);
         Input = ScriptedInput.Install();
         Data = data ?? new GameData();
+        // These tests start their levels (and tutorials) themselves: the first frame must not.
+        Data.showTutorial = false;
         Scene = GameScene.Build(levels, Data);
         // The scene's pages present the level; the recorder sees what they pass on to the session.
         if (GamePresenter.Current is GameScreensPresenter screens) screens.Session = Presenter;

@@ -8,6 +8,7 @@ namespace Tarnwick;
 /// nearest element under the pointer; a tap on a free spot with a screw lifted runs the spot test.
 /// While a power-up is armed the element goes to the power-up instead.
 /// </summary>
+[StaticUnload(SceneScoped = true)]
 public sealed class RaycastController : Behaviour
 {
     private static bool isInputEnabled;
@@ -17,6 +18,12 @@ public sealed class RaycastController : Behaviour
     private readonly List<IInteractable> spotList = new(16);
 
     public static bool IsInputEnabled => isInputEnabled;
+
+    /// <summary>While set, only elements it accepts take taps (a tutorial guiding the player to one element).</summary>
+    public static Predicate<IInteractable>? TapFilter { get; set; }
+
+    /// <summary>Drops the tap filter (the scene ended, or between tests).</summary>
+    public static void Unload() => TapFilter = null;
 
     /// <summary>Raised each time input is enabled through <see cref="EnableInput"/>.</summary>
     public static event SimpleCallback OnInputEnabled
@@ -83,11 +90,12 @@ public sealed class RaycastController : Behaviour
             Act(spotList[0], origin);
             return;
         }
-        if (spotList[0] is HoleBehavior) LevelController.TryMoveSelectedScrew(spotList);
+        if (spotList[0] is HoleBehavior && (TapFilter is null || TapFilter(spot))) LevelController.TryMoveSelectedScrew(spotList);
     }
 
     private static void Act(IInteractable element, Vector3 point)
     {
+        if (TapFilter is { } filter && !filter(element)) return;
         if (PUController.SelectedPU is not null) PUController.ApplyArmed(element, point);
         else element.Interact(point);
     }

@@ -3,14 +3,22 @@ using Tarnwick.Engine;
 namespace Tarnwick;
 
 /// <summary>The game scene's registry of tutorials; each tutorial registers itself while it is enabled.</summary>
-[StaticUnload(SceneScoped = true)]
+[StaticUnload]
 public sealed class TutorialController : Behaviour
 {
     private static readonly List<ITutorial> tutorials = new();
 
+    public TutorialCanvasController? tutorialCanvasController;
+
     public static TutorialController? Instance { get; private set; }
 
-    public void Init() => Instance = this;
+    public static IReadOnlyList<ITutorial> Tutorials => tutorials;
+
+    public void Init()
+    {
+        Instance = this;
+        tutorialCanvasController?.Init();
+    }
 
     public static void RegisterTutorial(ITutorial tutorial)
     {
