@@ -54,8 +54,10 @@ public static class GameScene
             root.AddComponent<FloatingTextController>().floatingTextCases = EffectTemplates.FloatingTexts();
             root.AddComponent<SkinController>().handler.skinProviders = new AbstractSkinDatabase[] { skins ?? PlankSkins.Database };
             root.AddComponent<PUController>();
+            root.AddComponent<Map.MapBehavior>().data = MapChunkTemplates.CreateMapData();
             var level = root.AddComponent<LevelController>();
             level.database = levels;
+            TutorialContent.AddTutorials(root, ui);
             var game = root.AddComponent<GameController>();
             game.data = data;
             game.uiController = ui;
