@@ -19,6 +19,13 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>…and no plank moves faster than this (units per second).</summary>
     public const float SettledSpeed = 0.15f;
 
+    /// <summary>
+    /// …for this much physics time in a row. A board looks still for the moment between a screw's move
+    /// and the next physics step (and a swing at its turning point): on a fast frame rate that moment
+    /// spans several frames, and a plan made then meets a board that has moved.
+    /// </summary>
+    public const float SettleHoldSeconds = 0.1f;
+
     /// <summary>The longest wait for a settled board before moving anyway (a plank that keeps swinging).</summary>
     public const float MaxSettleSeconds = 2.5f;
 
@@ -29,6 +36,7 @@ public sealed class AutoPlayer : Behaviour
     private ScriptedInput? input;
     private Phase phase;
     private float waitStarted = -1f;
+    private float settledSince = -1f;
     private int targetHole = -1;
     private ScrewBehavior? lifted;
     private Random random = new(1);
@@ -55,6 +63,7 @@ public sealed class AutoPlayer : Behaviour
         Guesses = 0;
         phase = Phase.Waiting;
         waitStarted = -1f;
+        settledSince = -1f;
         refused.Clear();
     }
 
@@ -68,6 +77,7 @@ public sealed class AutoPlayer : Behaviour
         {
             phase = Phase.Waiting;
             waitStarted = -1f;
+            settledSince = -1f;
             return;
         }
 
@@ -76,12 +86,15 @@ public sealed class AutoPlayer : Behaviour
         switch (phase)
         {
             case Phase.Waiting:
-                if (!Settled(board))
+                if (!Settled(board)) settledSince = -1f;
+                else if (settledSince < 0f) settledSince = Time.fixedTime;
+                if (settledSince < 0f || Time.fixedTime - settledSince < SettleHoldSeconds)
                 {
                     if (waitStarted < 0f) waitStarted = Time.time;
                     if (Time.time - waitStarted < MaxSettleSeconds) return;
                 }
                 waitStarted = -1f;
+                settledSince = -1f;
                 Plan(board, camera);
                 break;
             case Phase.Lifting:

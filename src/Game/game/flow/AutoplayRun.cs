@@ -15,13 +15,16 @@ public static class AutoplayRun
     /// <summary>Game time allowed for one attempt at a level, stage timers aside.</summary>
     public const float MaxSecondsPerAttempt = 600f;
 
+    /// <summary>The scene the run plays in.</summary>
+    public const string SceneName = "Autoplay";
+
     public sealed record LevelResult(int LevelNumber, bool Completed, int Attempts, int Moves, int Guesses, float Seconds);
 
     /// <summary>Plays display indices <paramref name="first"/> to <paramref name="last"/> on <paramref name="host"/>.</summary>
     public static List<LevelResult> Run(HeadlessHost host, LevelPlayerSetup.Options baseOptions, int first, int last, Action<string> print)
     {
         var results = new List<LevelResult>();
-        var session = LevelPlayerSetup.Build(new LevelPlayerSetup.Options
+        var session = LevelPlayerSetup.LoadScene(SceneName, new LevelPlayerSetup.Options
         {
             ContentRoot = baseOptions.ContentRoot,
             FirstDisplayIndex = first,

@@ -42,9 +42,7 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
 
     protected override void Awake()
     {
-        // With the game's pages in the scene, they show the level and this player only runs the session.
-        if (GamePresenter.Current is GameScreensPresenter screens) screens.Session = this;
-        else GamePresenter.Current = this;
+        AttachToScreens();
         startNext = () => StartLevel(LevelController.DisplayLevelIndex);
         restart = () => StartLevel(LevelController.DisplayLevelIndex);
         var camera = Camera.main;
@@ -61,7 +59,20 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
     }
 
     // After every controller of the scene has woken: the level controller must be initialised first.
-    protected override void Start() => StartLevel(firstDisplayIndex >= 0 ? firstDisplayIndex : LevelController.DisplayLevelIndex);
+    protected override void Start()
+    {
+        // Again: inside a scene load the game controller may wake after this player and put up the
+        // pages' presenter, which would then send the level results nowhere.
+        AttachToScreens();
+        StartLevel(firstDisplayIndex >= 0 ? firstDisplayIndex : LevelController.DisplayLevelIndex);
+    }
+
+    /// <summary>With the game's pages in the scene, they show the level and this player only runs the session.</summary>
+    private void AttachToScreens()
+    {
+        if (GamePresenter.Current is GameScreensPresenter screens) screens.Session = this;
+        else GamePresenter.Current = this;
+    }
 
     protected override void OnDestroy()
     {

@@ -41,6 +41,18 @@ public static class LevelPlayerSetup
         public AutoPlayer? Bot { get; init; }
     }
 
+    /// <summary>
+    /// Builds the session as the app does, as the scene <paramref name="sceneName"/> loaded outside a
+    /// frame (so the scene's objects wake together, as they do when the app starts).
+    /// </summary>
+    public static Session LoadScene(string sceneName, Options options)
+    {
+        Session? session = null;
+        SceneManager.RegisterScene(sceneName, () => session = Build(options));
+        SceneManager.LoadScene(sceneName);
+        return session ?? throw new InvalidOperationException($"The scene '{sceneName}' was not built (is a frame running?).");
+    }
+
     public static Session Build(Options options)
     {
         var levels = options.Levels ?? LevelContent.LoadDatabase(options.ContentRoot);
