@@ -11,6 +11,7 @@ namespace Tarnwick.SaveProbe;
 ///   fuzz DIR SEED COUNT       load COUNT seeded mutants of a real save; print "ok ..." or "FAIL ..." lines
 ///   quit DIR VALUE [stuck]    save VALUE on quit; wait for SIGINT/SIGTERM (with "stuck", the main thread hangs in a frame)
 ///   read DIR                  load and print "state N ok", or "state N bad: why"
+///   lives-write, lives-read   see <see cref="LivesProbe"/>
 /// </summary>
 public static class Program
 {
@@ -25,6 +26,8 @@ public static class Program
             "read" => Read(args[1]),
             "fuzz" => Fuzzer.Run(args[1], int.Parse(args[2]), int.Parse(args[3])),
             "quit" => Quit(args[1], int.Parse(args[2]), args.Length > 3 && args[3] == "stuck"),
+            "lives-write" => LivesProbe.Write(args[1], args[2], int.Parse(args[3])),
+            "lives-read" => LivesProbe.Read(args[1], args[2]),
             _ => 2,
         };
     }
