@@ -10,18 +10,6 @@ namespace Tarnwick;
 /// </summary>
 public static class PowerUpContent
 {
-    private static readonly object gate = new();
-    private static PUDatabase? shipped;
-
-    /// <summary>The shipped database, read once.</summary>
-    public static PUDatabase Shipped
-    {
-        get
-        {
-            lock (gate) return shipped ??= Load();
-        }
-    }
-
     public static PUDatabase Load(string? root = null)
     {
         string path = Path.Combine(root ?? LevelContent.DefaultRoot, PUDatabase.FileName);

@@ -13,6 +13,7 @@ internal static class GameStatics
         CurrenciesController.Unload();
         SkinController.Unload();
         GamePresenter.Unload();
+        DevPanel.Unload();
         UIController.Unload();
         UILevelNumberText.Unload();
         NotchSaveArea.Unload();

@@ -43,6 +43,7 @@ public sealed class GameController : Behaviour
         particlesController?.Init();
         floatingTextController?.Init();
         skinController?.Init();
+        GetComponent<PUController>()?.Init();
         levelController?.Init();
         uiController?.InitPages();
         if (uiController is not null) GamePresenter.Current = new GameScreensPresenter();
