@@ -9,6 +9,9 @@ public static class Program
     /// <summary>Exit code when the window cannot be opened.</summary>
     public const int ExitNoDisplay = 1;
 
+    /// <summary>Exit code when the game cannot start: a bad option, data folder or level file, or another instance on the folder.</summary>
+    public const int ExitCannotStart = 1;
+
     /// <summary>Exit code when the game stopped on an error of its own.</summary>
     public const int ExitCrashed = 2;
 
@@ -18,7 +21,18 @@ public static class Program
     public static int Main(string[] args)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no drawing, no sound)." };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Stop after N frames.",
+            HelpName = "N",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (StartupChecks.TryParseFrames(text, out int n, out var error)) return n;
+                r.AddError(error!);
+                return null;
+            },
+        };
         var dataDir = new Option<string?>("--data-dir")
         {
             Description = "Folder for the save file and preferences (default: $XDG_DATA_HOME/tarnwick).",
@@ -53,9 +67,13 @@ public static class Program
             HelpName = "A-B",
         };
 
-        frames.Validators.Add(r =>
+        var keepProgress = new Option<bool>("--keep-progress")
         {
-            if (r.GetValueOrDefault<int?>() is < 0) r.AddError("--frames must be zero or more.");
+            Description = "Let a bot, --levels or --screenshot run play on the saved game (by default such runs use throwaway progress and never touch the save).",
+        };
+        dataDir.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text)) r.AddError("--data-dir names no folder (the value is empty).");
         });
         levels.Validators.Add(r =>
         {
@@ -72,7 +90,7 @@ public static class Program
 
         var root = new RootCommand("Tarnwick: a screw-and-plank physics puzzle.")
         {
-            headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels, dev,
+            headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels, dev, keepProgress,
         };
         root.Validators.Add(r =>
         {
@@ -100,6 +118,7 @@ public static class Program
                 Autoplay = parse.GetValue(autoplay),
                 Dev = parse.GetValue(dev),
                 Levels = parse.GetValue(levels) is { } range && LevelRange.TryParse(range, out int first, out int last) ? (first, last) : null,
+                KeepProgress = parse.GetValue(keepProgress),
             });
         });
         return root.Parse(args).Invoke();
@@ -108,30 +127,61 @@ public static class Program
     public static int Run(AppOptions options)
     {
         Log.MinimumLevel = options.LogLevel;
-        // Ctrl+C and SIGTERM quit like closing the window. Disposed after the host, once the quit
-        // notification has run (so a pending save is on disk).
+        // Ctrl+C, SIGTERM and SIGHUP quit like closing the window. Disposed after the host, once the
+        // quit notification has run (so a pending save is on disk).
         using var signals = new QuitSignalHandler();
-        try
+        // A bad option is the caller's to mend: said on standard error, no window.
+        if (StartupChecks.OptionsProblem(options) is { } bad)
         {
-            return options.Headless ? RunHeadless(options) : RunWindow(options);
+            Console.Error.WriteLine($"Tarnwick cannot start: {bad}");
+            return ExitCannotStart;
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        var folder = RunDataFolder.Open(options, out var problem);
+        using (folder)
         {
-            return Crashed(e);
+            try
+            {
+                if (problem is not null) return CannotStart(options, problem);
+                // Hosts start the engine afresh (default folder): the chosen folder is set again after them.
+                options = options with { DataDir = folder!.Path };
+                return options.Headless ? RunHeadless(options) : RunWindow(options);
+            }
+            catch (ContentException e)
+            {
+                return CannotStart(options, e.Message);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                if (folder is not null) folder.Keep = true;
+                return Crashed(e, folder?.Path);
+            }
         }
+    }
+
+    /// <summary>Says why the game cannot start (on standard error, and in the window as a page) and ends with exit code 1.</summary>
+    private static int CannotStart(AppOptions options, string problem)
+    {
+        Console.Error.WriteLine($"Tarnwick cannot start: {problem}");
+        if (!options.Headless) RunWindow(options, problem);
+        return ExitCannotStart;
     }
 
     private static int RunHeadless(AppOptions options)
     {
         using var host = new HeadlessHost();
         if (options.Autoplay && !options.Demo) return RunAutoplay(host, options);
-        Setup(options);
-        int ran = host.RunFrames(options.Frames ?? int.MaxValue);
+        Setup(options, options.Demo ? null : LevelContent.LoadPlayableDatabase());
+        int frames = options.Frames ?? int.MaxValue;
+        int ran = host.RunFrames(Math.Min(frames, 1));
+        // What a script (or a test) waits for before it signals the run.
+        if (ran > 0) Log.Info("First frame ran headless.");
+        ran += host.RunFrames(frames - ran);
         Log.Info($"Ran {ran} frames headless.");
         return 0;
     }
 
-    private static int RunWindow(AppOptions options)
+    /// <param name="message">Shown on a message page instead of the game, when the game cannot start.</param>
+    private static int RunWindow(AppOptions options, string? message = null)
     {
         using var host = new WindowHost(new WindowHostOptions
         {
@@ -147,14 +197,31 @@ public static class Program
         });
         // The plank art and the level files take the longest to make and read: that happens on other
         // cores while the window opens (a fault in either surfaces here as itself).
-        var art = options.Demo ? Task.CompletedTask : Task.Run(WarmUpArt);
-        var levels = options.Demo ? null : Task.Run(() => LevelContent.LoadDatabase());
+        bool game = !options.Demo && message is null;
+        var art = game ? Task.Run(WarmUpArt) : Task.CompletedTask;
+        var levels = game ? Task.Run(() => LevelContent.LoadPlayableDatabase()) : null;
+        int exit = 0;
         try
         {
             host.Run(() =>
             {
-                art.GetAwaiter().GetResult();
-                Setup(options, levels?.GetAwaiter().GetResult());
+                if (message is null)
+                {
+                    art.GetAwaiter().GetResult();
+                    try
+                    {
+                        Setup(options, levels?.GetAwaiter().GetResult());
+                        return;
+                    }
+                    catch (ContentException e)
+                    {
+                        message = e.Message;
+                        Console.Error.WriteLine($"Tarnwick cannot start: {message}");
+                        exit = ExitCannotStart;
+                    }
+                }
+                SceneManager.RegisterScene(MessageScene.Name, () => MessageScene.Build(message!));
+                SceneManager.LoadScene(MessageScene.Name);
             });
         }
         catch (DisplayUnavailableException e)
@@ -167,7 +234,7 @@ public static class Program
         }
         Log.Info($"Ran {host.FramesRun} frames in the window.");
         if (options.FrameStats) Console.WriteLine(host.Stats);
-        return 0;
+        return exit;
     }
 
     /// <summary>Plays the asked levels with the bot, one line per level and a summary on standard output.</summary>
@@ -175,7 +242,8 @@ public static class Program
     {
         SetupBasics(options);
         int first = (options.Levels?.first ?? 1) - 1, last = (options.Levels?.last ?? int.MaxValue) - 1;
-        var results = AutoplayRun.Run(host, new LevelPlayerSetup.Options { Seed = options.Seed ?? 1 }, first, last, Console.WriteLine);
+        var levels = LevelContent.LoadPlayableDatabase();
+        var results = AutoplayRun.Run(host, new LevelPlayerSetup.Options { Seed = options.Seed ?? 1, Levels = levels, CleanSave = !options.KeepProgress }, first, last, Console.WriteLine);
         return results.Count > 0 && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
     }
 
@@ -220,12 +288,12 @@ public static class Program
     /// <summary>The scene of the level player, the app's game until the menus arrive.</summary>
     public const string GameSceneName = "Game";
 
-    private static int Crashed(Exception e)
+    private static int Crashed(Exception e, string? folder)
     {
         string? report = null;
         try
         {
-            report = Path.Combine(Application.persistentDataPath, "crash.log");
+            report = Path.Combine(folder ?? Application.persistentDataPath, "crash.log");
             File.WriteAllText(report, $"{DateTime.Now:O}\n{e}\n");
         }
         catch (Exception write) when (write is IOException or UnauthorizedAccessException)

@@ -27,7 +27,7 @@ public sealed class CommandLineTests : IDisposable
     [Theory]
     [InlineData("--window 540by960", "--window takes WIDTHxHEIGHT")]
     [InlineData("--window 10x10", "--window takes WIDTHxHEIGHT")]
-    [InlineData("--frames -3", "--frames must be zero or more")]
+    [InlineData("--frames -3", "--frames takes a whole number of frames from 0")]
     [InlineData("--headless --screenshot out.png", "--screenshot needs a window")]
     [InlineData("--log-level Loud", "Loud")]
     public void BadOptionsAreRefusedWithAMessage(string args, string message)

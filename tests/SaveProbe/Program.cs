@@ -11,6 +11,7 @@ namespace Tarnwick.SaveProbe;
 ///   fuzz DIR SEED COUNT       load COUNT seeded mutants of a real save; print "ok ..." or "FAIL ..." lines
 ///   quit DIR VALUE [stuck]    save VALUE on quit; wait for SIGINT/SIGTERM (with "stuck", the main thread hangs in a frame)
 ///   read DIR                  load and print "state N ok", or "state N bad: why"
+///   level DIR                 load and print the player's level progress: "level MAX DISPLAY"
 ///   lives-write, lives-read   see <see cref="LivesProbe"/>
 /// </summary>
 public static class Program
@@ -24,6 +25,7 @@ public static class Program
         {
             "write-loop" => WriteLoop(args[1]),
             "read" => Read(args[1]),
+            "level" => Level(args[1]),
             "fuzz" => Fuzzer.Run(args[1], int.Parse(args[2]), int.Parse(args[3])),
             "quit" => Quit(args[1], int.Parse(args[2]), args.Length > 3 && args[3] == "stuck"),
             "lives-write" => LivesProbe.Write(args[1], args[2], int.Parse(args[3])),
@@ -64,6 +66,16 @@ public static class Program
         Application.SetPersistentDataPath(dir);
         var status = LoadAndCheck(dir, out int n);
         Console.Out.WriteLine($"state {n} {status}");
+        return 0;
+    }
+
+    private static int Level(string dir)
+    {
+        using var host = new HeadlessHost();
+        Application.SetPersistentDataPath(dir);
+        SaveController.Init(0f, false);
+        var level = SaveController.GetSaveObject<LevelSave>(LevelSave.SAVE_KEY);
+        Console.Out.WriteLine($"level {level.MaxReachedLevelIndex} {level.DisplayLevelIndex}");
         return 0;
     }
 

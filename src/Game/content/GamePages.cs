@@ -39,6 +39,8 @@ public static class GamePages
             BuildGamePage(go.transform);
             StorePage.Build(go.transform);
             if (EventSystem.current is null) go.AddComponent<EventSystem>();
+            AddLivesPanelPage.Build(go.transform);
+            TutorialPages.BuildOverlay(go.transform);
             return go;
         }));
         return root.GetComponent<UIController>()!;
@@ -90,6 +92,7 @@ public static class GamePages
         game.noMoreMovesIndicator = BuildNoMovesIndicator(safe);
         InGameHud.Build(game, page, safe);
         game.stageCompletePopup = BuildStageComplete(page);
+        game.messageBox = TutorialPages.BuildMessageBox(safe);
     }
 
     private static TimerVisualiser BuildTimer(RectTransform parent)

@@ -56,8 +56,10 @@ public static class GameScene
             var powerUps = root.AddComponent<PUController>();
             powerUps.database = PowerUpContent.Load();
             powerUps.activateSound = EconomySounds.PowerUpActivate;
+            root.AddComponent<Map.MapBehavior>().data = MapChunkTemplates.CreateMapData();
             var level = root.AddComponent<LevelController>();
             level.database = levels;
+            TutorialContent.AddTutorials(root, ui);
             var game = root.AddComponent<GameController>();
             game.data = data;
             game.uiController = ui;

@@ -83,6 +83,7 @@ internal sealed class AdsTestContext : IDisposable
 
     private static void UnloadServices()
     {
+        IAPManager.Unload();
         AdsManager.Unload();
         global::Tarnwick.Monetization.Unload();
         GameLoading.Unload();

@@ -21,6 +21,7 @@ internal static class StorePage
         Place(coin, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(160f, 160f));
         Image(coin, GameIcons.Get(GameIcon.Coin, 192), ArtPalette.Gold);
         Label(panel, "Notice", Notice, 46, ArtPalette.InkSoft, new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(760f, 200f), bold: false);
+        UIAddLivesPanel.OpenStore = UIStore.Show;
         page.closeButton = PageKit.Button(panel, "Close Button", "OK", ArtPalette.Green, new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(420f, 140f), fontSize: 64);
         return page;
     }

@@ -31,12 +31,13 @@ public static class AutoplayRun
             LastDisplayIndex = first,
             Autoplay = true,
             Seed = baseOptions.Seed,
-            CleanSave = true,
+            CleanSave = baseOptions.CleanSave,
+            Levels = baseOptions.Levels,
         });
         var player = session.Player;
         var bot = session.Bot!;
         last = Math.Min(last, session.Levels.LevelsCount - 1);
-        for (int index = first; index <= last; index++)
+        for (int index = first; index <= last && !Application.quitRequested; index++)
         {
             int attempts = 0, moves = 0, guesses = 0;
             bool completed = false;
@@ -58,8 +59,10 @@ public static class AutoplayRun
                 }
                 player.OnLevelFinished += Finished;
                 float start = Time.time;
-                host.RunUntil(() => outcome is not null || Time.time - start > MaxSecondsPerAttempt, int.MaxValue);
+                // A quit (a signal, Ctrl+C) ends the run at the next frame, on this thread.
+                host.RunUntil(() => outcome is not null || Time.time - start > MaxSecondsPerAttempt || Application.quitRequested, int.MaxValue);
                 player.OnLevelFinished -= Finished;
+                if (outcome is null && Application.quitRequested) break;
                 moves += bot.Moves;
                 guesses += bot.Guesses;
                 bot.ResetCounts();
@@ -70,6 +73,11 @@ public static class AutoplayRun
                     seconds += Time.time - start;
                     player.StartLevel(index);
                 }
+            }
+            if (!completed && Application.quitRequested)
+            {
+                print($"level {index + 1,3}: stopped, the run was asked to quit");
+                break;
             }
             var result = new LevelResult(index + 1, completed, attempts, moves, guesses, seconds);
             results.Add(result);

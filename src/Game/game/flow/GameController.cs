@@ -45,6 +45,7 @@ public sealed class GameController : Behaviour
         skinController?.Init();
         GetComponent<PUController>()?.Init();
         levelController?.Init();
+        GetComponent<TutorialController>()?.Init();
         uiController?.InitPages();
         if (uiController is not null) GamePresenter.Current = new GameScreensPresenter();
     }

@@ -186,6 +186,7 @@ public sealed class UIGame : UIPage
     public void PrepareForTutorial()
     {
         SetButtonActive(pauseButton, false);
+        UILevelNumberText.Hide(true);
         if (levelNumberText is not null) levelNumberText.gameObject.SetActive(false);
         SetButtonActive(replayButton, false);
         powerUpsUIController?.HideAll();

@@ -37,4 +37,10 @@ public sealed class MessageBox
     }
 
     public void Hide() => rectTransform?.gameObject.SetActive(false);
+
+    /// <summary>Lifts the box onto the tutorial overlay so it stays above the darkened screen.</summary>
+    public void Highlight()
+    {
+        if (rectTransform is not null) TutorialCanvasController.HighlightElement(rectTransform, createPlaceholder: false, fadeBackground: false);
+    }
 }

@@ -14,14 +14,12 @@ public sealed class AdMobProviderHandler : AdProviderHandler
     private IAdsSdkFullScreenAd? interstitialAd;
     private IAdsSdkRewardedAd? rewardedAd;
     private IAdsSdkFullScreenAd? appOpenAd;
+    // In UTC: a local time would jump at daylight-saving changes.
     private DateTime appOpenExpireTime;
     private bool canShowAppOpenAd = true;
     private bool subscribedToAppState;
 
     public AdMobProviderHandler(IAdsSdk sdk) : base(AdProvider.AdMob) => this.sdk = sdk;
-
-    /// <summary>The local wall clock, for the app-open ad's expiry.</summary>
-    public Func<DateTime> Now { get; set; } = () => WallClock.Now;
 
     public bool CanShowAppOpenAd => canShowAppOpenAd;
 
@@ -196,7 +194,7 @@ public sealed class AdMobProviderHandler : AdProviderHandler
                 return;
             }
             appOpenAd = ad;
-            appOpenExpireTime = Now().AddHours(Container.appOpenAdExpirationHoursTime);
+            appOpenExpireTime = WallClock.UtcNow.AddHours(Container.appOpenAdExpirationHoursTime);
             ad.Paid += (micros, currency) => Verbose($"app-open ad paid {micros} micros {currency}.");
             ad.Impression += () => Verbose("app-open ad impression.");
             ad.Clicked += () => Verbose("app-open ad clicked.");
@@ -214,7 +212,7 @@ public sealed class AdMobProviderHandler : AdProviderHandler
     }
 
     /// <summary>An app-open ad is held, the SDK can show it and it has not expired.</summary>
-    public bool IsAppOpenAdAvailable() => appOpenAd is not null && appOpenAd.CanShowAd() && Now() < appOpenExpireTime;
+    public bool IsAppOpenAdAvailable() => appOpenAd is not null && appOpenAd.CanShowAd() && WallClock.UtcNow < appOpenExpireTime;
 
     private void OnAppStateChanged(bool foreground) => AdsManager.CallEventInMainThread(() =>
     {
