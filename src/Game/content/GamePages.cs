@@ -38,6 +38,7 @@ public static class GamePages
             go.AddComponent<UIController>();
             BuildGamePage(go.transform);
             AddLivesPanelPage.Build(go.transform);
+            TutorialPages.BuildOverlay(go.transform);
             return go;
         }));
         return root.GetComponent<UIController>()!;
@@ -88,6 +89,7 @@ public static class GamePages
         game.gameplayTimer = BuildTimer(safe);
         game.noMoreMovesIndicator = BuildNoMovesIndicator(safe);
         game.stageCompletePopup = BuildStageComplete(page);
+        game.messageBox = TutorialPages.BuildMessageBox(safe);
     }
 
     private static TimerVisualiser BuildTimer(RectTransform parent)
