@@ -60,6 +60,7 @@ public static class Program
         var frameStats = new Option<bool>("--frame-stats") { Description = "When the window closes, print the CPU time and memory allocated per frame (median of the last 600 frames)." };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's test card (shapes, a masked hole, text, UI) instead of the game." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the levels through scripted taps; with --headless, print one line per level and a summary." };
+        var dev = new Option<bool>("--dev") { Description = "Show the developer level controls on the in-game page (reload, previous, next, go to a level number)." };
         var levels = new Option<string?>("--levels")
         {
             Description = "Level numbers to play, as A-B or A (from 1; default: the saved level on, or every level with --autoplay).",
@@ -89,7 +90,7 @@ public static class Program
 
         var root = new RootCommand("Tarnwick: a screw-and-plank physics puzzle.")
         {
-            headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels, keepProgress,
+            headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels, dev, keepProgress,
         };
         root.Validators.Add(r =>
         {
@@ -115,6 +116,7 @@ public static class Program
                 FrameStats = parse.GetValue(frameStats),
                 Demo = parse.GetValue(demo),
                 Autoplay = parse.GetValue(autoplay),
+                Dev = parse.GetValue(dev),
                 Levels = parse.GetValue(levels) is { } range && LevelRange.TryParse(range, out int first, out int last) ? (first, last) : null,
                 KeepProgress = parse.GetValue(keepProgress),
             });
@@ -240,10 +242,11 @@ public static class Program
     {
         SetupBasics(options);
         int first = (options.Levels?.first ?? 1) - 1, last = (options.Levels?.last ?? int.MaxValue) - 1;
+        var levels = LevelContent.LoadPlayableDatabase();
         // Bot runs play on throwaway progress unless asked to keep it.
         GameBoot.Register(new GameBoot.Options
         {
-            Levels = LevelContent.LoadPlayableDatabase(),
+            Levels = levels,
             CleanSave = !options.KeepProgress,
             Autoplay = true,
             FirstDisplayIndex = first,
@@ -252,7 +255,9 @@ public static class Program
         });
         SceneManager.LoadScene(GameBoot.StartupSceneName);
         var results = AutoplayRun.Run(host, first, last, Console.WriteLine);
-        return results.Count > 0 && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
+        // A run asked to quit early has left levels unplayed.
+        int asked = Math.Min(last, levels.LevelsCount - 1) - first + 1;
+        return results.Count == asked && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
     }
 
     private static void SetupBasics(AppOptions options)
@@ -260,6 +265,7 @@ public static class Program
         if (options.DataDir is not null) Application.SetPersistentDataPath(options.DataDir);
         if (options.Seed is int s) RandomSource.InitState(s);
         else if (options.Screenshot is not null) RandomSource.InitState(1);
+        DevPanel.SetEnabled(options.Dev);
     }
 
     /// <summary>
@@ -285,6 +291,7 @@ public static class Program
         {
             Levels = levels,
             Autoplay = options.Autoplay,
+            PlayLevels = options.Autoplay,
             FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
             LastDisplayIndex = options.Levels is { } m ? m.last - 1 : int.MaxValue,
             Seed = options.Seed ?? 1,

@@ -29,6 +29,9 @@ public static class GameBoot
         /// <summary>Put the bot on the game controller's object, playing through scripted taps.</summary>
         public bool Autoplay { get; init; }
 
+        /// <summary>With the bot: let it play the level range by itself once loading is over (a windowed bot run).</summary>
+        public bool PlayLevels { get; init; }
+
         public int Seed { get; init; } = 1;
 
         /// <summary>Display index the session starts on once loading is over (the menu when null; the bot starts at 0).</summary>
@@ -36,6 +39,9 @@ public static class GameBoot
 
         /// <summary>Display index after which the bot stops.</summary>
         public int LastDisplayIndex { get; init; } = int.MaxValue;
+
+        /// <summary>Ask for ad consent on a first start (runs that are not the player's leave it to the player).</summary>
+        public bool AskConsent { get; init; } = true;
 
         /// <summary>Runs once the game scene is built (for runs that open on a particular page).</summary>
         public Action<GameScene.Parts>? OnGameSceneBuilt { get; init; }
@@ -65,8 +71,17 @@ public static class GameBoot
         new CurrencyInitModule { currenciesDatabase = CurrencyContent.Load(options.ContentRoot) },
         new HapticInitModule(),
         new LivesSystemInitModule { livesData = LivesData.Load(options.ContentRoot) },
-        new MonetizationInitModule { settings = MonetizationInitModule.LoadSettings(options.ContentRoot) },
+        new MonetizationInitModule { settings = Monetization(options) },
         new ScreenSettings { setFrameRateAutomatically = true });
+
+    private static MonetizationSettings Monetization(Options options)
+    {
+        var settings = MonetizationInitModule.LoadSettings(options.ContentRoot);
+        if (!options.AskConsent && settings.adsSettings is { } ads) ads.isUMPEnabled = false;
+        // The bot is not a player: it is shown no ads and asked for nothing.
+        if (options.Autoplay) settings.isModuleActive = false;
+        return settings;
+    }
 
     private static void BuildStartup(Options options)
     {
@@ -92,8 +107,11 @@ public static class GameBoot
         {
             Bot = controllers.AddComponent<AutoPlayer>();
             Bot.Init(ScriptedInput.Install(), options.Seed);
+        }
+        if (options.Autoplay && options.PlayLevels)
+        {
             var run = controllers.AddComponent<AutoplayRun>();
-            run.bot = Bot;
+            run.bot = Bot!;
             run.firstDisplayIndex = options.FirstDisplayIndex ?? 0;
             run.lastDisplayIndex = options.LastDisplayIndex;
             run.print = static line => Log.Info(line);

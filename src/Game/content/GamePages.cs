@@ -41,6 +41,8 @@ public static class GamePages
             CompletePage.Build(go.transform);
             GameOverPage.Build(go.transform);
             PausePage.Build(go.transform);
+            StorePage.Build(go.transform);
+            if (EventSystem.current is null) go.AddComponent<EventSystem>();
             AddLivesPanelPage.Build(go.transform);
             TutorialPages.BuildOverlay(go.transform);
             RatePopUpLayout.Build(go.transform);
@@ -93,9 +95,10 @@ public static class GamePages
 
         game.gameplayTimer = BuildTimer(safe);
         game.noMoreMovesIndicator = BuildNoMovesIndicator(safe);
+        InGameHud.Build(game, page, safe);
         game.stageCompletePopup = BuildStageComplete(page);
         game.messageBox = TutorialPages.BuildMessageBox(safe);
-        PauseButtonLayout.Build(safe);
+        game.pauseButton = PauseButtonLayout.Build(safe);
     }
 
     private static TimerVisualiser BuildTimer(RectTransform parent)

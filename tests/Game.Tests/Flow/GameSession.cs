@@ -15,20 +15,20 @@ internal sealed class GameSession : IDisposable
     private readonly bool ownsDir;
 
     public GameSession(string? dataDir = null, bool autoplay = false, LevelDatabase? levels = null, Action<GameScene.Parts>? onBuilt = null, double frameTime = 1.0 / 60.0,
-        Func<double>? frames = null)
+        Func<double>? frames = null, int seed = 1, bool askConsent = false)
     {
         StaticUnloader.UnloadAll();
         Host = frames is null ? new HeadlessHost(frameTime) : new HeadlessHost(frames);
         Time.fixedDeltaTime = 1f / 60f;
         Screen.SetSize(540, 960);
-        RandomSource.InitState(1);
+        RandomSource.InitState(seed);
         ownsDir = dataDir is null;
         this.dataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "tarnwick-session-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(this.dataDir);
         Application.SetPersistentDataPath(this.dataDir);
         Logs = new LogCapture();
         Input = ScriptedInput.Install();
-        GameBoot.Register(new GameBoot.Options { Autoplay = autoplay, Levels = levels, OnGameSceneBuilt = onBuilt });
+        GameBoot.Register(new GameBoot.Options { Autoplay = autoplay, Levels = levels, OnGameSceneBuilt = onBuilt, Seed = seed, CleanSave = true, AskConsent = askConsent });
         SceneManager.LoadScene(GameBoot.StartupSceneName);
     }
 

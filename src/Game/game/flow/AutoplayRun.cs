@@ -52,7 +52,9 @@ public sealed class AutoplayRun : Behaviour
         run.lastDisplayIndex = last;
         run.bot = bot;
         run.print = print;
-        host.RunUntil(() => run.IsDone, int.MaxValue);
+        // A quit (a signal, Ctrl+C) ends the run at the next frame, on this thread.
+        host.RunUntil(() => run.IsDone || Application.quitRequested, int.MaxValue);
+        if (!run.IsDone) run.StopOnQuit();
         return run.results.ToList();
     }
 
@@ -128,6 +130,19 @@ public sealed class AutoplayRun : Behaviour
         if (!running || outcome is not null) return;
         outcome = completed;
         seconds += Time.time - attemptStarted;
+    }
+
+    /// <summary>The run was asked to quit: the level under way is reported as stopped, then the summary.</summary>
+    public void StopOnQuit()
+    {
+        if (IsDone) return;
+        if (running && index >= 0 && index <= lastDisplayIndex)
+        {
+            print?.Invoke($"level {index + 1,3}: stopped, the run was asked to quit");
+            results.Add(new LevelResult(index + 1, false, attempts, moves + (bot?.Moves ?? 0), guesses + (bot?.Guesses ?? 0), seconds));
+        }
+        else print?.Invoke($"autoplay: stopped before level {Math.Max(index, firstDisplayIndex) + 1}, the run was asked to quit");
+        Finish();
     }
 
     private void Finish()

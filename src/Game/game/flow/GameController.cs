@@ -71,6 +71,7 @@ public sealed class GameController : Behaviour
         musicSource?.Init();
         skinController?.Init();
         skinStoreController?.Init(skinController);
+        powerUpsController?.Init();
         levelController?.Init();
         tutorialController?.Init();
         uiController?.InitPages();
