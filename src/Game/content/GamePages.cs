@@ -38,6 +38,8 @@ public static class GamePages
             go.AddComponent<UIController>();
             BuildGamePage(go.transform);
             AddLivesPanelPage.Build(go.transform);
+            // The store's offers show coin amounts: only scenes with the economy have it.
+            if (CurrenciesController.IsInitialised) StorePage.Build(go.transform);
             return go;
         }));
         return root.GetComponent<UIController>()!;
