@@ -168,7 +168,7 @@ public static class Program
     {
         using var host = new HeadlessHost();
         if (options.Autoplay && !options.Demo) return RunAutoplay(host, options);
-        Setup(options, options.Demo ? null : LevelContent.LoadDatabase());
+        Setup(options, options.Demo ? null : LevelContent.LoadPlayableDatabase());
         int frames = options.Frames ?? int.MaxValue;
         int ran = host.RunFrames(Math.Min(frames, 1));
         // What a script (or a test) waits for before it signals the run.
@@ -197,7 +197,7 @@ public static class Program
         // cores while the window opens (a fault in either surfaces here as itself).
         bool game = !options.Demo && message is null;
         var art = game ? Task.Run(WarmUpArt) : Task.CompletedTask;
-        var levels = game ? Task.Run(() => LevelContent.LoadDatabase()) : null;
+        var levels = game ? Task.Run(() => LevelContent.LoadPlayableDatabase()) : null;
         int exit = 0;
         try
         {
@@ -240,7 +240,7 @@ public static class Program
     {
         SetupBasics(options);
         int first = (options.Levels?.first ?? 1) - 1, last = (options.Levels?.last ?? int.MaxValue) - 1;
-        var levels = LevelContent.LoadDatabase();
+        var levels = LevelContent.LoadPlayableDatabase();
         var results = AutoplayRun.Run(host, new LevelPlayerSetup.Options { Seed = options.Seed ?? 1, Levels = levels, CleanSave = !options.KeepProgress }, first, last, Console.WriteLine);
         return results.Count > 0 && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
     }

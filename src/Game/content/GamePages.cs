@@ -40,6 +40,7 @@ public static class GamePages
             AddLivesPanelPage.Build(go.transform);
             // The store's offers show coin amounts: only scenes with the economy have it.
             if (CurrenciesController.IsInitialised) StorePage.Build(go.transform);
+            TutorialPages.BuildOverlay(go.transform);
             return go;
         }));
         return root.GetComponent<UIController>()!;
@@ -90,6 +91,7 @@ public static class GamePages
         game.gameplayTimer = BuildTimer(safe);
         game.noMoreMovesIndicator = BuildNoMovesIndicator(safe);
         game.stageCompletePopup = BuildStageComplete(page);
+        game.messageBox = TutorialPages.BuildMessageBox(safe);
     }
 
     private static TimerVisualiser BuildTimer(RectTransform parent)

@@ -57,6 +57,7 @@ public static class GameScene
             root.AddComponent<Map.MapBehavior>().data = MapChunkTemplates.CreateMapData();
             var level = root.AddComponent<LevelController>();
             level.database = levels;
+            TutorialContent.AddTutorials(root, ui);
             var game = root.AddComponent<GameController>();
             game.data = data;
             game.uiController = ui;

@@ -56,7 +56,31 @@ public static class LevelContent
         return database;
     }
 
-    /// <summary>Reads one level file and rejects what play cannot survive (no stage, a stage without planks, a negative layer).</summary>
+    /// <summary>
+    /// The levels the game plays: <see cref="LoadDatabase(string?)"/>, and every stage must also pass the
+    /// level validator's rules (all but the solver's search and the authoring counts), so the game never
+    /// starts a level that <c>validate</c> refuses. The first fault is thrown, naming the file, stage and element.
+    /// </summary>
+    public static LevelDatabase LoadPlayableDatabase(string? root = null)
+    {
+        var database = LoadDatabase(root, out var files);
+        for (int i = 0; i < database.LevelsCount; i++)
+        {
+            var faults = LevelValidator.Validate(database.levels[i], Path.GetFileName(files[i]), checkAuthoring: false, solve: false);
+            if (faults.Count > 0)
+            {
+                var fault = faults[0];
+                var more = faults.Count > 1 ? $" ({faults.Count - 1} more fault(s): run the level tool's validate)" : "";
+                throw new ContentException(files[i], fault.Stage >= 0 ? $"stages[{fault.Stage}]: {fault.Element}" : fault.Element, fault.Message + more);
+            }
+        }
+        return database;
+    }
+
+    /// <summary>
+    /// Reads one level file and rejects what play cannot survive (no stage, a stage without planks, a
+    /// negative layer) and anything past the <see cref="LevelLimits"/>.
+    /// </summary>
     public static LevelData LoadLevel(string file)
     {
         // The strict reader has already refused nulls, unknown fields and undefined plank types.
@@ -75,6 +99,7 @@ public static class LevelContent
                 if (layer < 0) throw new ContentException(file, $"stages[{s}].planksData[{p}].plankLayer", $"{layer} is negative");
             }
         }
+        LevelLimits.Check(level, file);
         return level;
     }
 

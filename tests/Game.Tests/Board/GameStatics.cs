@@ -12,6 +12,10 @@ internal static class GameStatics
         FloatingCloud.Unload();
         CurrenciesController.Unload();
         SkinController.Unload();
+        TutorialController.Unload();
+        TutorialCanvasController.Unload();
+        RaycastController.TapFilter = null;
+        Tarnwick.Map.MapBehavior.Unload();
         GamePresenter.Unload();
         UIController.Unload();
         UILevelNumberText.Unload();

@@ -44,6 +44,7 @@ public sealed class GameController : Behaviour
         floatingTextController?.Init();
         skinController?.Init();
         levelController?.Init();
+        GetComponent<TutorialController>()?.Init();
         uiController?.InitPages();
         if (uiController is not null) GamePresenter.Current = new GameScreensPresenter();
     }

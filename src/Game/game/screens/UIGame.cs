@@ -20,6 +20,7 @@ public sealed class UIGame : UIPage
     public CanvasGroup? noMoreMovesIndicator;
     public PUUIController? powerUpsUIController;
     public StageCompletePopup? stageCompletePopup;
+    public MessageBox messageBox = new();
 
     private TweenCase? indicatorTween;
     private float indicatorTarget;
@@ -30,6 +31,7 @@ public sealed class UIGame : UIPage
     public PUUIController? PowerUpsUIController => powerUpsUIController;
     public StageCompletePopup? StageCompletePopup => stageCompletePopup;
     public StagePanel StagePanel => stagePanel;
+    public MessageBox MessageBox => messageBox;
 
     /// <summary>True from the start of the hide animation until the page has closed.</summary>
     public bool IsHiding => hideCase.ExistsAndActive();
@@ -42,6 +44,7 @@ public sealed class UIGame : UIPage
         closed = () => UIController.OnPageClosed(this);
         if (safeAreaRectTransform is not null) NotchSaveArea.RegisterRectTransform(safeAreaRectTransform);
         stagePanel.Init();
+        messageBox.Init();
         if (noMoreMovesIndicator is not null)
         {
             noMoreMovesIndicator.alpha = 0f;
@@ -129,4 +132,12 @@ public sealed class UIGame : UIPage
     }
 
     public void HideTimer() => gameplayTimer?.Hide();
+
+    /// <summary>The first-level tutorial shows only the board: no level number and no timer.</summary>
+    public void PrepareForTutorial()
+    {
+        UILevelNumberText.Hide(true);
+        if (levelNumberText is not null) levelNumberText.gameObject.SetActive(false);
+        if (IsTimerEnabled) gameplayTimer?.Hide();
+    }
 }
