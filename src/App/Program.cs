@@ -242,7 +242,9 @@ public static class Program
         int first = (options.Levels?.first ?? 1) - 1, last = (options.Levels?.last ?? int.MaxValue) - 1;
         var levels = LevelContent.LoadPlayableDatabase();
         var results = AutoplayRun.Run(host, new LevelPlayerSetup.Options { Seed = options.Seed ?? 1, Levels = levels, CleanSave = !options.KeepProgress }, first, last, Console.WriteLine);
-        return results.Count > 0 && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
+        // A run asked to quit early has left levels unplayed.
+        int asked = Math.Min(last, levels.LevelsCount - 1) - first + 1;
+        return results.Count == asked && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
     }
 
     private static void SetupBasics(AppOptions options)
