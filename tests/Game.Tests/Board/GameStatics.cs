@@ -17,7 +17,11 @@ internal static class GameStatics
         RaycastController.TapFilter = null;
         Tarnwick.Map.MapBehavior.Unload();
         GamePresenter.Unload();
+        DevPanel.Unload();
         UIController.Unload();
+        IAPManager.Unload();
+        AdsManager.Unload();
+        global::Tarnwick.Monetization.Unload();
         UILevelNumberText.Unload();
         NotchSaveArea.Unload();
         Overlay.Unload();

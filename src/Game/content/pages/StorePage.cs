@@ -98,6 +98,7 @@ public static class StorePage
         store.layout = layout;
         store.content = content;
         store.closeButton = close;
+        UIAddLivesPanel.OpenStore = UIStore.Show;
         pageRect.gameObject.SetActive(true);
         return store;
     }

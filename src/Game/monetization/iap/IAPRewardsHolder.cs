@@ -19,6 +19,9 @@ public sealed class IAPRewardsHolder : RewardsHolder
 
     protected override void OnDisable() => IAPManager.OnPurchaseComplete -= OnPurchaseComplete;
 
+    // An offer gone before the store was ready must not be called on when it is.
+    protected override void OnDestroy() => IAPManager.OnPurchaseModuleInitted -= OnModuleReady;
+
     protected override void Start()
     {
         InitRewardsHolder();

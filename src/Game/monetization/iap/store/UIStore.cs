@@ -27,6 +27,13 @@ public sealed class UIStore : UIPage
 
     public IReadOnlyList<RectTransform> Items => items;
 
+    /// <summary>Opens the store when the game scene has it (a scene without pages logs and does nothing).</summary>
+    public static void Show()
+    {
+        if (UIController.GetPage<UIStore>() is { } page) UIController.ShowPage(page);
+        else Log.Warning("Store: there is no store page in this scene.");
+    }
+
     protected override void Awake()
     {
         if (content is not null)
