@@ -41,7 +41,8 @@ public static class GamePages
             CompletePage.Build(go.transform);
             GameOverPage.Build(go.transform);
             PausePage.Build(go.transform);
-            StorePage.Build(go.transform);
+            // The store's offers show coin amounts: only scenes with the economy have it.
+            if (CurrenciesController.IsInitialised) StorePage.Build(go.transform);
             if (EventSystem.current is null) go.AddComponent<EventSystem>();
             AddLivesPanelPage.Build(go.transform);
             TutorialPages.BuildOverlay(go.transform);
