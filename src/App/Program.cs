@@ -295,6 +295,8 @@ public static class Program
             Levels = levels,
             Autoplay = options.Autoplay,
             PlayLevels = options.Autoplay,
+            // Consent is the player's to give: runs that are not the player's, or have no window to ask in, skip it.
+            AskConsent = !options.Headless && !RunDataFolder.UsesThrowawayProgress(options),
             FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
             LastDisplayIndex = options.Levels is { } m ? m.last - 1 : int.MaxValue,
             Seed = options.Seed ?? 1,

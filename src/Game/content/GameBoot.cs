@@ -77,9 +77,9 @@ public static class GameBoot
     private static MonetizationSettings Monetization(Options options)
     {
         var settings = MonetizationInitModule.LoadSettings(options.ContentRoot);
-        if (!options.AskConsent && settings.adsSettings is { } ads) ads.isUMPEnabled = false;
         // The bot is not a player: it is shown no ads and asked for nothing.
         if (options.Autoplay) settings.isModuleActive = false;
+        if ((!options.AskConsent || options.Autoplay) && settings.adsSettings is { } ads) ads.isUMPEnabled = false;
         return settings;
     }
 
