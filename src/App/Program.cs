@@ -18,7 +18,10 @@ public static class Program
     /// <summary>Exit code of an autoplay run that left a level unfinished.</summary>
     public const int ExitAutoplayIncomplete = 3;
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Command().Parse(args).Invoke();
+
+    /// <summary>The command line: every option, its checks, and the run it starts.</summary>
+    public static RootCommand Command()
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no drawing, no sound)." };
         var frames = new Option<int?>("--frames")
@@ -121,7 +124,7 @@ public static class Program
                 KeepProgress = parse.GetValue(keepProgress),
             });
         });
-        return root.Parse(args).Invoke();
+        return root;
     }
 
     public static int Run(AppOptions options)
