@@ -14,9 +14,10 @@ internal static class AppProcess
 
     /// <summary>
     /// Runs the app with <paramref name="args"/>. <paramref name="env"/> sets variables (a null value
-    /// removes one); <paramref name="wrapper"/> runs it under another program such as xvfb-run.
+    /// removes one); <paramref name="wrapper"/> runs it under another program such as xvfb-run;
+    /// <paramref name="dll"/> runs another copy of the app.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, string[]? wrapper = null, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, string[]? wrapper = null, int timeoutSeconds = 120, string? dll = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -35,7 +36,7 @@ internal static class AppProcess
         {
             psi.FileName = "dotnet";
         }
-        argv.Add(AppDll);
+        argv.Add(dll ?? AppDll);
         argv.AddRange(args);
         foreach (var a in argv) psi.ArgumentList.Add(a);
         // No sound card on test machines: OpenAL's null device keeps runs quiet and identical.

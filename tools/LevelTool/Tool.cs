@@ -32,7 +32,7 @@ public static class Tool
             error.WriteLine(e.Message);
             return 1;
         }
-        foreach (var fault in faults) error.WriteLine(fault);
+        LevelFaultReport.Print(faults, error);
         if (faults.Count > 0)
         {
             error.WriteLine($"{faults.Count} fault(s).");

@@ -12,8 +12,16 @@ internal static class GameStatics
         FloatingCloud.Unload();
         CurrenciesController.Unload();
         SkinController.Unload();
+        TutorialController.Unload();
+        TutorialCanvasController.Unload();
+        RaycastController.TapFilter = null;
+        Tarnwick.Map.MapBehavior.Unload();
         GamePresenter.Unload();
+        DevPanel.Unload();
         UIController.Unload();
+        IAPManager.Unload();
+        AdsManager.Unload();
+        global::Tarnwick.Monetization.Unload();
         UILevelNumberText.Unload();
         NotchSaveArea.Unload();
         Overlay.Unload();

@@ -31,13 +31,19 @@ public static class AutoplayRun
             LastDisplayIndex = first,
             Autoplay = true,
             Seed = baseOptions.Seed,
-            CleanSave = true,
+            CleanSave = baseOptions.CleanSave,
+            Levels = baseOptions.Levels,
         });
         var player = session.Player;
         var bot = session.Bot!;
         last = Math.Min(last, session.Levels.LevelsCount - 1);
         for (int index = first; index <= last; index++)
         {
+            if (Application.quitRequested)
+            {
+                print($"autoplay: stopped before level {index + 1}, the run was asked to quit");
+                break;
+            }
             int attempts = 0, moves = 0, guesses = 0;
             bool completed = false;
             float seconds = 0f;
@@ -58,8 +64,10 @@ public static class AutoplayRun
                 }
                 player.OnLevelFinished += Finished;
                 float start = Time.time;
-                host.RunUntil(() => outcome is not null || Time.time - start > MaxSecondsPerAttempt, int.MaxValue);
+                // A quit (a signal, Ctrl+C) ends the run at the next frame, on this thread.
+                host.RunUntil(() => outcome is not null || Time.time - start > MaxSecondsPerAttempt || Application.quitRequested, int.MaxValue);
                 player.OnLevelFinished -= Finished;
+                if (outcome is null && Application.quitRequested) break;
                 moves += bot.Moves;
                 guesses += bot.Guesses;
                 bot.ResetCounts();
@@ -70,6 +78,12 @@ public static class AutoplayRun
                     seconds += Time.time - start;
                     player.StartLevel(index);
                 }
+            }
+            if (!completed && Application.quitRequested)
+            {
+                print($"level {index + 1,3}: stopped, the run was asked to quit");
+                results.Add(new LevelResult(index + 1, false, attempts, moves, guesses, seconds));
+                break;
             }
             var result = new LevelResult(index + 1, completed, attempts, moves, guesses, seconds);
             results.Add(result);

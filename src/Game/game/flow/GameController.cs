@@ -43,7 +43,9 @@ public sealed class GameController : Behaviour
         particlesController?.Init();
         floatingTextController?.Init();
         skinController?.Init();
+        GetComponent<PUController>()?.Init();
         levelController?.Init();
+        GetComponent<TutorialController>()?.Init();
         uiController?.InitPages();
         if (uiController is not null) GamePresenter.Current = new GameScreensPresenter();
     }

@@ -64,6 +64,7 @@ public static class LevelPlayerSetup
         var levels = options.Levels ?? LevelContent.LoadDatabase(options.ContentRoot);
         var data = GameData.Load(options.ContentRoot);
         if (!SaveController.IsSaveLoaded) SaveController.Init(AutoSaveSeconds, options.CleanSave);
+        SaveNoticeTemplate.Ensure();
         // The driver belongs to this engine: a driver left from another one would never run.
         new TweenInitModule().CreateComponent(new GameObject("Tween"));
         if (!CurrenciesController.IsInitialised) new CurrencyInitModule { currenciesDatabase = CurrencyContent.Load(options.ContentRoot) }.CreateComponent();
