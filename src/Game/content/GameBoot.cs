@@ -23,6 +23,9 @@ public static class GameBoot
         /// <summary>The levels; read from the content folder when null.</summary>
         public LevelDatabase? Levels { get; init; }
 
+        /// <summary>The gameplay tuning; read from the content folder when null.</summary>
+        public GameData? Data { get; init; }
+
         /// <summary>Start from an empty save instead of the one on disk.</summary>
         public bool CleanSave { get; init; }
 
@@ -40,6 +43,12 @@ public static class GameBoot
         /// <summary>Display index after which the bot stops.</summary>
         public int LastDisplayIndex { get; init; } = int.MaxValue;
 
+        /// <summary>A windowed bot run ends itself once the last level is played (after showing the next one).</summary>
+        public bool QuitWhenDone { get; init; }
+
+        /// <summary>Ads and purchases are on (runs that are not the player's, and the bot's, go without).</summary>
+        public bool Monetization { get; init; } = true;
+
         /// <summary>Ask for ad consent on a first start (runs that are not the player's leave it to the player).</summary>
         public bool AskConsent { get; init; } = true;
 
@@ -53,11 +62,15 @@ public static class GameBoot
     /// <summary>The bot of an autoplay boot.</summary>
     public static AutoPlayer? Bot { get; private set; }
 
+    /// <summary>The bot's level run when it plays by itself (<see cref="Options.PlayLevels"/>).</summary>
+    public static AutoplayRun? Autoplay { get; private set; }
+
     /// <summary>Registers both scenes in build order; load <see cref="StartupSceneName"/> to start the game.</summary>
     public static void Register(Options options)
     {
         Scene = null;
         Bot = null;
+        Autoplay = null;
         SceneManager.RegisterScene(StartupSceneName, () => BuildStartup(options));
         SceneManager.RegisterScene(GameSceneName, () => BuildGame(options));
     }
@@ -78,7 +91,7 @@ public static class GameBoot
     {
         var settings = MonetizationInitModule.LoadSettings(options.ContentRoot);
         // The bot is not a player: it is shown no ads and asked for nothing.
-        if (options.Autoplay) settings.isModuleActive = false;
+        if (options.Autoplay || !options.Monetization) settings.isModuleActive = false;
         if ((!options.AskConsent || options.Autoplay) && settings.adsSettings is { } ads) ads.isUMPEnabled = false;
         return settings;
     }
@@ -98,9 +111,9 @@ public static class GameBoot
         // A game scene built again starts from clean scene state; the run's services stay up.
         StaticUnloader.UnloadScene();
         var levels = options.Levels ?? LevelContent.LoadPlayableDatabase(options.ContentRoot);
-        var data = GameData.Load(options.ContentRoot);
-        // The bot's runs are not the player's: no tutorial teaches it.
-        if (options.Autoplay) data.showTutorial = false;
+        var data = options.Data ?? GameData.Load(options.ContentRoot);
+        // The bot's runs, and runs opening on a chosen level, are not the player's: no tutorial teaches them.
+        if (options.Autoplay || options.FirstDisplayIndex is not null) data.showTutorial = false;
         var scene = GameScene.Build(levels, data);
         var controllers = scene.GameController.gameObject;
         if (options.Autoplay)
@@ -115,6 +128,8 @@ public static class GameBoot
             run.firstDisplayIndex = options.FirstDisplayIndex ?? 0;
             run.lastDisplayIndex = options.LastDisplayIndex;
             run.print = static line => Log.Info(line);
+            run.quitWhenDone = options.QuitWhenDone;
+            Autoplay = run;
         }
         else if (options.FirstDisplayIndex is int first)
         {

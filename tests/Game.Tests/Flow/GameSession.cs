@@ -15,7 +15,7 @@ internal sealed class GameSession : IDisposable
     private readonly bool ownsDir;
 
     public GameSession(string? dataDir = null, bool autoplay = false, LevelDatabase? levels = null, Action<GameScene.Parts>? onBuilt = null, double frameTime = 1.0 / 60.0,
-        Func<double>? frames = null, int seed = 1, bool askConsent = false)
+        Func<double>? frames = null, int seed = 1, bool askConsent = false, bool firstLaunchTutorial = false)
     {
         StaticUnloader.UnloadAll();
         Host = frames is null ? new HeadlessHost(frameTime) : new HeadlessHost(frames);
@@ -28,7 +28,9 @@ internal sealed class GameSession : IDisposable
         Application.SetPersistentDataPath(this.dataDir);
         Logs = new LogCapture();
         Input = ScriptedInput.Install();
-        GameBoot.Register(new GameBoot.Options { Autoplay = autoplay, Levels = levels, OnGameSceneBuilt = onBuilt, Seed = seed, CleanSave = true, AskConsent = askConsent });
+        var data = GameData.Load();
+        data.showTutorial = firstLaunchTutorial;
+        GameBoot.Register(new GameBoot.Options { Data = data, Autoplay = autoplay, Levels = levels, OnGameSceneBuilt = onBuilt, Seed = seed, CleanSave = true, AskConsent = askConsent });
         SceneManager.LoadScene(GameBoot.StartupSceneName);
     }
 

@@ -24,6 +24,12 @@ public sealed class AutoplayRun : Behaviour
     public AutoPlayer? bot;
     public Action<string>? print;
 
+    /// <summary>Once done, show the next level for a moment and quit the game (a bot run in the window).</summary>
+    public bool quitWhenDone;
+
+    /// <summary>Seconds the next level shows before a run that quits when done quits.</summary>
+    public const float QuitDelay = 2f;
+
     private readonly List<LevelResult> results = new();
     private LevelFinishedCallback? finished;
     private int index = -1, attempts, moves, guesses;
@@ -151,5 +157,13 @@ public sealed class AutoplayRun : Behaviour
         running = false;
         int done = results.Count(r => r.Completed);
         print?.Invoke($"autoplay: {done} of {results.Count} levels completed, {results.Count(r => r.Completed && r.Attempts == 1)} at the first attempt");
+        if (!quitWhenDone) return;
+        int count = LevelController.Database?.LevelsCount ?? 0;
+        if (lastDisplayIndex + 1 < count)
+        {
+            UIController.DisableAllPages();
+            GameController.StartLevel(lastDisplayIndex + 1);
+        }
+        Tween.DelayedCall(QuitDelay, Application.Quit);
     }
 }

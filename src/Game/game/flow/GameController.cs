@@ -23,6 +23,7 @@ public sealed class GameController : Behaviour
     private static bool isPlaying;
     private static readonly GameData fallbackData = new();
     private static LevelFinishedCallback? levelFinished;
+    private static float levelStarted;
 
     public GameData? data;
 
@@ -83,7 +84,7 @@ public sealed class GameController : Behaviour
     protected override void Start()
     {
         if (instance != this) return;
-        AdsManager.EnableBanner();
+        EnableBanner();
         if (LevelController.DisplayLevelIndex == 0 && Data.showTutorial
             && TutorialController.GetTutorial(TutorialID.FirstLevel) is { IsFinished: false } tutorial)
         {
@@ -112,10 +113,10 @@ public sealed class GameController : Behaviour
     /// <summary>Leaves the menu and loads the level with <paramref name="displayLevelIndex"/>.</summary>
     public static void StartLevel(int displayLevelIndex, SimpleCallback? onLevelLoaded = null)
     {
-        AdsManager.ShowInterstitial(null, false);
+        ShowInterstitial();
         LivesSystem.LockLife();
         MapBehavior.Hide();
-        AdsManager.EnableBanner();
+        EnableBanner();
         if (UIController.GetPage<UIGame>() is { } page)
         {
             // A page still on its way out would close over the new level: close it now, then show it.
@@ -123,6 +124,8 @@ public sealed class GameController : Behaviour
             UIController.ShowPage(page);
         }
         isPlaying = true;
+        levelStarted = Time.time;
+        Log.Info($"Level {displayLevelIndex + 1}");
         LevelController.LoadLevel(displayLevelIndex, onLevelLoaded);
     }
 
@@ -155,9 +158,9 @@ public sealed class GameController : Behaviour
         isPlaying = false;
         LevelController.UnloadLevel();
         MapBehavior.Show();
-        AdsManager.ShowInterstitial(null, false);
+        ShowInterstitial();
         if (UIController.GetPage<UIMainMenu>() is not null) UIController.ShowPage<UIMainMenu>();
-        AdsManager.EnableBanner();
+        EnableBanner();
     }
 
     /// <summary>Play goes on with the board as it was (after a revive).</summary>
@@ -176,6 +179,7 @@ public sealed class GameController : Behaviour
         isPlaying = false;
         // The level controller has already moved the saved index past the completed level.
         int next = LevelController.DisplayLevelIndex;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Level {next} completed in {Time.time - levelStarted:0.0} s."));
         if (next % RatePromptInterval == 0) RatePrompt.RequestReview(false);
         GamePresenter.Current.ShowLevelComplete();
         levelFinished?.Invoke(next - 1, true);
@@ -188,7 +192,21 @@ public sealed class GameController : Behaviour
         HideGamePageThenShow<UIGameOver>();
         isPlaying = false;
         GamePresenter.Current.ShowGameOver();
+        Log.Info($"Level {LevelController.DisplayLevelIndex + 1} failed: the time ran out.");
         levelFinished?.Invoke(LevelController.DisplayLevelIndex, false);
+    }
+
+    // With monetization switched off (runs that are not the player's) there are no ads to ask for.
+    private static bool AdsOn => Monetization.IsModuleActive && AdsManager.IsInitialized;
+
+    private static void EnableBanner()
+    {
+        if (AdsOn) AdsManager.EnableBanner();
+    }
+
+    private static void ShowInterstitial()
+    {
+        if (AdsOn) AdsManager.ShowInterstitial(null, false);
     }
 
     private static void ResetPowerUps()
