@@ -38,6 +38,7 @@ public static class GamePages
             go.AddComponent<UIController>();
             BuildGamePage(go.transform);
             AddLivesPanelPage.Build(go.transform);
+            SkinStorePage.Build(go.transform);
             TutorialPages.BuildOverlay(go.transform);
             return go;
         }));

@@ -43,6 +43,7 @@ public sealed class GameController : Behaviour
         particlesController?.Init();
         floatingTextController?.Init();
         skinController?.Init();
+        GetComponent<SkinStore.SkinStoreController>()?.Init(skinController);
         levelController?.Init();
         GetComponent<TutorialController>()?.Init();
         uiController?.InitPages();
