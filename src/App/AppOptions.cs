@@ -29,6 +29,9 @@ public sealed record AppOptions(
     /// <summary>Let the bot play, through scripted taps.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Show the developer controls on the in-game page.</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Let a bot, level-range or screenshot run play on the saved game instead of throwaway progress.</summary>
     public bool KeepProgress { get; init; }
 

@@ -18,7 +18,10 @@ public static class Program
     /// <summary>Exit code of an autoplay run that left a level unfinished.</summary>
     public const int ExitAutoplayIncomplete = 3;
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Command().Parse(args).Invoke();
+
+    /// <summary>The command line: every option, its checks, and the run it starts.</summary>
+    public static RootCommand Command()
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no drawing, no sound)." };
         var frames = new Option<int?>("--frames")
@@ -60,6 +63,7 @@ public static class Program
         var frameStats = new Option<bool>("--frame-stats") { Description = "When the window closes, print the CPU time and memory allocated per frame (median of the last 600 frames)." };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's test card (shapes, a masked hole, text, UI) instead of the game." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the levels through scripted taps; with --headless, print one line per level and a summary." };
+        var dev = new Option<bool>("--dev") { Description = "Show the developer level controls on the in-game page (reload, previous, next, go to a level number)." };
         var levels = new Option<string?>("--levels")
         {
             Description = "Level numbers to play, as A-B or A (from 1; default: the saved level on, or every level with --autoplay).",
@@ -89,7 +93,7 @@ public static class Program
 
         var root = new RootCommand("Tarnwick: a screw-and-plank physics puzzle.")
         {
-            headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels, keepProgress,
+            headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels, dev, keepProgress,
         };
         root.Validators.Add(r =>
         {
@@ -115,11 +119,12 @@ public static class Program
                 FrameStats = parse.GetValue(frameStats),
                 Demo = parse.GetValue(demo),
                 Autoplay = parse.GetValue(autoplay),
+                Dev = parse.GetValue(dev),
                 Levels = parse.GetValue(levels) is { } range && LevelRange.TryParse(range, out int first, out int last) ? (first, last) : null,
                 KeepProgress = parse.GetValue(keepProgress),
             });
         });
-        return root.Parse(args).Invoke();
+        return root;
     }
 
     public static int Run(AppOptions options)
@@ -242,7 +247,9 @@ public static class Program
         int first = (options.Levels?.first ?? 1) - 1, last = (options.Levels?.last ?? int.MaxValue) - 1;
         var levels = LevelContent.LoadPlayableDatabase();
         var results = AutoplayRun.Run(host, new LevelPlayerSetup.Options { Seed = options.Seed ?? 1, Levels = levels, CleanSave = !options.KeepProgress }, first, last, Console.WriteLine);
-        return results.Count > 0 && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
+        // A run asked to quit early has left levels unplayed.
+        int asked = Math.Min(last, levels.LevelsCount - 1) - first + 1;
+        return results.Count == asked && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
     }
 
     private static void SetupBasics(AppOptions options)
@@ -250,6 +257,7 @@ public static class Program
         if (options.DataDir is not null) Application.SetPersistentDataPath(options.DataDir);
         if (options.Seed is int s) RandomSource.InitState(s);
         else if (options.Screenshot is not null) RandomSource.InitState(1);
+        DevPanel.SetEnabled(options.Dev);
     }
 
     /// <summary>

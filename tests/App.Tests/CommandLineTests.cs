@@ -20,8 +20,14 @@ public sealed class CommandLineTests : IDisposable
     {
         var run = AppProcess.Run(["--help"]);
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--window", "--fullscreen", "--headless", "--frames", "--screenshot", "--seed", "--log-level", "--demo", "--version" })
-            Assert.Contains(option, run.Stdout);
+        // Every option the parser knows, as the parser knows it, with its description.
+        var options = Program.Command().Options;
+        Assert.True(options.Count >= 15, $"only {options.Count} options");
+        foreach (var option in options)
+        {
+            Assert.Matches($@"(^|[\s,]){System.Text.RegularExpressions.Regex.Escape(option.Name)}([\s,<]|$)", run.Stdout);
+            if (option.Description is { Length: > 0 } description) Assert.Contains(description[..Math.Min(30, description.Length)], run.Stdout);
+        }
     }
 
     [Theory]

@@ -99,9 +99,24 @@ public static class Program
         }
     }
 
-    private sealed class Hang : Behaviour
+    // Says "ready" from inside the frame loop, so a signal sent after it always finds the loop running.
+    private sealed class Ready : Behaviour
     {
-        protected override void Update() => Thread.Sleep(Timeout.Infinite);
+        public bool hang;
+
+        protected override void Update()
+        {
+            if (Time.frameCount > 1 && !hang) return;
+            if (!said)
+            {
+                said = true;
+                Console.Out.WriteLine("ready");
+                Console.Out.Flush();
+            }
+            if (hang) Thread.Sleep(Timeout.Infinite);
+        }
+
+        private bool said;
     }
 
     private static int Quit(string dir, int value, bool stuck)
@@ -111,9 +126,7 @@ public static class Program
         Application.SetPersistentDataPath(dir);
         SaveController.Init(0f, false);
         Fill(value);
-        if (stuck) new GameObject("hang").AddComponent<Hang>();
-        Console.Out.WriteLine("ready");
-        Console.Out.Flush();
+        new GameObject("ready").AddComponent<Ready>().hang = stuck;
         var watch = Stopwatch.StartNew();
         host.RunFrames(int.MaxValue);
         return watch.Elapsed < TimeSpan.FromMinutes(1) ? 0 : 1;

@@ -37,6 +37,8 @@ public static class GamePages
             go.AddComponent<GraphicRaycaster>();
             go.AddComponent<UIController>();
             BuildGamePage(go.transform);
+            StorePage.Build(go.transform);
+            if (EventSystem.current is null) go.AddComponent<EventSystem>();
             AddLivesPanelPage.Build(go.transform);
             SkinStorePage.Build(go.transform);
             TutorialPages.BuildOverlay(go.transform);
@@ -89,6 +91,7 @@ public static class GamePages
 
         game.gameplayTimer = BuildTimer(safe);
         game.noMoreMovesIndicator = BuildNoMovesIndicator(safe);
+        InGameHud.Build(game, page, safe);
         game.stageCompletePopup = BuildStageComplete(page);
         game.messageBox = TutorialPages.BuildMessageBox(safe);
     }

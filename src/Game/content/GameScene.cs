@@ -54,7 +54,9 @@ public static class GameScene
             root.AddComponent<FloatingTextController>().floatingTextCases = EffectTemplates.FloatingTexts();
             root.AddComponent<SkinController>().handler.skinProviders = new AbstractSkinDatabase[] { skins ?? PlankSkins.Database };
             root.AddComponent<SkinStore.SkinStoreController>().database = SkinStoreContent.CreateDatabase();
-            root.AddComponent<PUController>();
+            var powerUps = root.AddComponent<PUController>();
+            powerUps.database = PowerUpContent.Load();
+            powerUps.activateSound = EconomySounds.PowerUpActivate;
             root.AddComponent<Map.MapBehavior>().data = MapChunkTemplates.CreateMapData();
             var level = root.AddComponent<LevelController>();
             level.database = levels;

@@ -12,11 +12,13 @@ public static class SaveNoticeTemplate
     public const int SortingOrder = 32000;
 
     private static SaveProblemNotice? instance;
+    private static EngineRuntime? instanceRuntime;
 
-    /// <summary>The notice, created (and kept across scene loads) on first use.</summary>
+    /// <summary>The notice, created (and kept across scene loads) on first use in each engine.</summary>
     public static SaveProblemNotice Ensure()
     {
-        if (EngineObject.IsAlive(instance)) return instance!;
+        if (EngineObject.IsAlive(instance) && instanceRuntime == EngineRuntime.Current) return instance!;
+        instanceRuntime = EngineRuntime.Current;
         var go = new GameObject(ObjectName, typeof(RectTransform)) { layer = Overlay.UILayer };
         EngineObject.DontDestroyOnLoad(go);
         var canvas = go.AddComponent<Canvas>();

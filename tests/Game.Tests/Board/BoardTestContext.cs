@@ -25,6 +25,7 @@ internal sealed class BoardTestContext : IDisposable
         Application.SetPersistentDataPath(dataDir);
         Logs = new LogCapture();
         SaveController.Init(0f, true);
+        CurrenciesController.Init(CurrencyContent.Coins(StartingCoins));
         new TweenInitModule().CreateComponent(new GameObject("Tween"));
         AudioController.Init(Clips.Value, 4);
         Input = ScriptedInput.Install();
@@ -34,6 +35,18 @@ internal sealed class BoardTestContext : IDisposable
         // The scene's pages present the level; the recorder sees what they pass on to the session.
         if (GamePresenter.Current is GameScreensPresenter screens) screens.Session = Presenter;
         else GamePresenter.Current = Presenter;
+    }
+
+    public const int StartingCoins = 100;
+
+    public string DataDir => dataDir;
+
+    /// <summary>A player's click on a UI element: a tap at its centre on the screen, seen by the next frame.</summary>
+    public void Click(Component element)
+    {
+        var p = element.transform.position;
+        Input.Tap(new Vector2(p.X, p.Y));
+        Host.Step();
     }
 
     /// <summary>What the level asks of the session: results, the no-moves indicator, popups.</summary>

@@ -17,6 +17,7 @@ internal static class GameStatics
         RaycastController.TapFilter = null;
         Tarnwick.Map.MapBehavior.Unload();
         GamePresenter.Unload();
+        DevPanel.Unload();
         UIController.Unload();
         UILevelNumberText.Unload();
         NotchSaveArea.Unload();

@@ -90,6 +90,21 @@ public sealed class LivesSystemTests
             c.Relaunch(closedSeconds: 1000);
             Assert.InRange(c.Status.InfiniteModeTimeLeft.TotalSeconds, 2599, 2600);
         }, 0, null, Infinite: true),
+        new("level started during an infinite period, game killed, restarted while it runs", c =>
+        {
+            LivesSystem.RemoveLife(1);
+            LivesSystem.StartInfiniteMode(3600);
+            LivesSystem.LockLife();
+            c.Save();
+            c.Relaunch(closedSeconds: 60);
+        }, 4, null, Infinite: true),
+        new("level started during an infinite period, game killed, restarted after it ended", c =>
+        {
+            LivesSystem.StartInfiniteMode(600);
+            LivesSystem.LockLife();
+            c.Save();
+            c.Relaunch(closedSeconds: 700);
+        }, 4, I - 700),
         new("an infinite period that ended while closed is dropped", c =>
         {
             LivesSystem.RemoveLife(2);

@@ -16,7 +16,10 @@ internal sealed class StoreTestContext : IDisposable
         Board = new BoardTestContext(Database(Level(TwoScrewPlank()), Level(TwoScrewPlank())), services: () =>
         {
             Preferences.Reload();
+            // The board context starts the coins with its own amount: set the one this test needs.
             CurrenciesController.Init(CurrencyContent.Coins(coins));
+            CurrenciesController.Subtract(CurrencyType.Coins, CurrenciesController.GetAmount(CurrencyType.Coins));
+            CurrenciesController.Add(CurrencyType.Coins, coins);
             UIBuild.EnsureEventSystem();
             global::Tarnwick.Monetization.SetSettings(settings);
             AdsManager.Init(settings);

@@ -55,6 +55,7 @@ internal sealed class UITestContext : IDisposable
     {
         UIController.Unload();
         FloatingCloud.Unload();
+        DevPanel.Unload();
         Overlay.Unload();
         NotchSaveArea.Unload();
         ParticlesController.Unload();

@@ -28,10 +28,12 @@ public abstract class TweenCase
         Validates = 32,
         // A delay is set and not used up yet: the driver counts it down before interpolating.
         Delayed = 64,
+        // Progress callbacks are waiting to fire.
+        TimeCallbacks = 128,
     }
 
     /// <summary>What the driver's pass skips or handles apart, tested with one read.</summary>
-    private const StateFlags SlowPath = StateFlags.Paused | StateFlags.Unscaled | StateFlags.Validates | StateFlags.Delayed;
+    private const StateFlags SlowPath = StateFlags.Paused | StateFlags.Unscaled | StateFlags.Validates | StateFlags.Delayed | StateFlags.TimeCallbacks;
 
     private TweenCaseExtras? extras;
     private float stateValue;
@@ -247,6 +249,7 @@ public abstract class TweenCase
     public TweenCase OnTimeReached(float time, SimpleCallback callback)
     {
         (Extras.timeCallbacks ??= new List<TimeCallback>(2)).Add(new TimeCallback(time, callback));
+        flags |= StateFlags.TimeCallbacks;
         return this;
     }
 
@@ -295,17 +298,31 @@ public abstract class TweenCase
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void NextState(float deltaTime)
     {
+        float next = Advance(deltaTime);
+        if (next < 1f && (flags & StateFlags.TimeCallbacks) != 0) InvokeTimeCallbacks(next);
+    }
+
+    /// <summary>
+    /// <see cref="NextState"/> for a case on the driver's fast path, which has no time callbacks.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void NextStateWithoutCallbacks(float deltaTime) => Advance(deltaTime);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Advance(float deltaTime)
+    {
         // A zero or negative duration finishes in one step; dt/0 would be NaN when dt is 0 too.
         float d = durationValue;
         float step = d > 0f ? deltaTime / d : 1f;
         float next = stateValue + (step < 1f ? step : 1f);
         stateValue = next;
         if (next >= 1f) flags |= StateFlags.Completed;
-        else if (extras?.timeCallbacks is { } callbacks) InvokeTimeCallbacks(callbacks, next);
+        return next;
     }
 
-    private static void InvokeTimeCallbacks(List<TimeCallback> callbacks, float progress)
+    private void InvokeTimeCallbacks(float progress)
     {
+        var callbacks = extras!.timeCallbacks!;
         for (int i = 0; i < callbacks.Count; i++)
         {
             var tc = callbacks[i];
@@ -313,6 +330,7 @@ public abstract class TweenCase
             callbacks.RemoveAt(i--);
             tc.callback?.Invoke();
         }
+        if (callbacks.Count == 0) flags &= ~StateFlags.TimeCallbacks;
     }
 
     public void ResetState() => stateValue = 0f;

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tarnwick.Engine;
 
 namespace Tarnwick;
@@ -35,7 +36,9 @@ internal sealed class TweensHolder
 
         tweenCase.isActive = true;
         tweenCase.activeId = maxActiveLastID = tweensCount;
-        tweens[tweensCount] = tweenCase;
+        // The slot exists (checked above) and only cases are ever stored, so the array's covariance
+        // check (a helper call per store, most of the cost of an add) can be skipped.
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(tweens), tweensCount) = tweenCase;
         hasActiveTweens = true;
         tweensCount++;
     }
@@ -92,7 +95,7 @@ internal sealed class TweensHolder
                         continue;
                     }
                     int to = k - gap;
-                    array[to] = c;
+                    Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(array), to) = c;
                     c.activeId = to;
                     maxActiveLastID = to;
                     array[k] = null;
@@ -123,7 +126,7 @@ internal sealed class TweensHolder
             if (c.IsOnFastPath)
             {
                 if (scaledFrozen) continue;
-                c.NextState(deltaTime);
+                c.NextStateWithoutCallbacks(deltaTime);
                 c.Invoke(deltaTime);
                 if (c.isCompleted) Finish(c);
                 continue;

@@ -49,6 +49,8 @@ public sealed class RaycastController : Behaviour
         var camera = Camera.main;
         if (camera is null) return;
         var pointer = InputController.PointerPosition;
+        // A tap on a button of the page over the board (a power-up, replay) is the button's alone.
+        if (EventSystem.current is { } events && events.Raycast(pointer, out _)) return;
         HandleTap(camera.ScreenPointToRay(new Vector3(pointer, 0f)));
     }
 

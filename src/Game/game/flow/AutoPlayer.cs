@@ -72,6 +72,14 @@ public sealed class AutoPlayer : Behaviour
         if (input is null) return;
         var board = LevelController.Board;
         var camera = Camera.main;
+        // A power-up introduced on this level: read it and close the panel, as a player would.
+        if (PUController.PowerUpsUIController?.UnlockPanel is { IsOpened: true, closeButton: { } close } && Time.frameCount > tapFrame + 1)
+        {
+            var p = close.transform.position;
+            input.Tap(new Vector2(p.X, p.Y));
+            tapFrame = Time.frameCount;
+            return;
+        }
         if (board is null || camera is null || !board.IsBuilt || board.IsFrozen || !LevelController.IsPlayable
             || !GameController.IsPlaying || GamePresenter.Current.IsPopupOpened)
         {

@@ -37,8 +37,13 @@ public static class AutoplayRun
         var player = session.Player;
         var bot = session.Bot!;
         last = Math.Min(last, session.Levels.LevelsCount - 1);
-        for (int index = first; index <= last && !Application.quitRequested; index++)
+        for (int index = first; index <= last; index++)
         {
+            if (Application.quitRequested)
+            {
+                print($"autoplay: stopped before level {index + 1}, the run was asked to quit");
+                break;
+            }
             int attempts = 0, moves = 0, guesses = 0;
             bool completed = false;
             float seconds = 0f;
@@ -77,6 +82,7 @@ public static class AutoplayRun
             if (!completed && Application.quitRequested)
             {
                 print($"level {index + 1,3}: stopped, the run was asked to quit");
+                results.Add(new LevelResult(index + 1, false, attempts, moves, guesses, seconds));
                 break;
             }
             var result = new LevelResult(index + 1, completed, attempts, moves, guesses, seconds);

@@ -44,6 +44,7 @@ public sealed class GameController : Behaviour
         floatingTextController?.Init();
         skinController?.Init();
         GetComponent<SkinStore.SkinStoreController>()?.Init(skinController);
+        GetComponent<PUController>()?.Init();
         levelController?.Init();
         GetComponent<TutorialController>()?.Init();
         uiController?.InitPages();

@@ -3,8 +3,10 @@ using Tarnwick.Engine;
 namespace Tarnwick;
 
 /// <summary>
-/// The page shown while a level is played: level number, the row of stage marks, the stage timer,
-/// the no-more-moves indicator and the stage-complete popup that covers the switch between stages.
+/// The page shown while a level is played: coin counter, pause and replay buttons, level number,
+/// the row of stage marks, the stage timer, the power-up buttons, the no-more-moves indicator, the
+/// stage-complete popup that covers the switch between stages, the replay popup and the tutorials'
+/// message box. Developer controls sit on it too, shown only when the game was started for developers.
 /// </summary>
 public sealed class UIGame : UIPage
 {
@@ -14,17 +16,24 @@ public sealed class UIGame : UIPage
     public const float HideSeconds = 0.4f;
 
     public RectTransform? safeAreaRectTransform;
+    public CurrencyUIPanelSimple? coinsPanel;
     public UILevelNumberText? levelNumberText;
     public StagePanel stagePanel = new();
     public TimerVisualiser? gameplayTimer;
     public CanvasGroup? noMoreMovesIndicator;
+    public Button? pauseButton;
+    public Button? replayButton;
     public PUUIController? powerUpsUIController;
+    public ReplayPopupBehavior? replayPopupBehavior;
     public StageCompletePopup? stageCompletePopup;
     public MessageBox messageBox = new();
+    public GameObject? devOverlay;
 
+    private UIFadeAnimation? pauseButtonFadeAnimation;
+    private UIFadeAnimation? replayButtonFadeAnimation;
     private TweenCase? indicatorTween;
     private float indicatorTarget;
-    private TweenCase? hideCase;
+    private bool isHiding;
     private SimpleCallback? closed;
 
     public TimerVisualiser? GameplayTimer => gameplayTimer;
@@ -32,19 +41,30 @@ public sealed class UIGame : UIPage
     public StageCompletePopup? StageCompletePopup => stageCompletePopup;
     public StagePanel StagePanel => stagePanel;
     public MessageBox MessageBox => messageBox;
+    public CurrencyUIPanelSimple? CoinsPanel => coinsPanel;
+    public ReplayPopupBehavior? ReplayPopup => replayPopupBehavior;
+    public UIFadeAnimation? PauseButtonFadeAnimation => pauseButtonFadeAnimation;
+    public UIFadeAnimation? ReplayButtonFadeAnimation => replayButtonFadeAnimation;
 
     /// <summary>True from the start of the hide animation until the page has closed.</summary>
-    public bool IsHiding => hideCase.ExistsAndActive();
+    public bool IsHiding => isHiding;
 
     /// <summary>True while the indicator is on screen or fading in.</summary>
     public bool IsNoMovesIndicatorShown => noMoreMovesIndicator is not null && noMoreMovesIndicator.gameObject.activeSelf && indicatorTarget == 1f;
 
     public override void Init()
     {
-        closed = () => UIController.OnPageClosed(this);
-        if (safeAreaRectTransform is not null) NotchSaveArea.RegisterRectTransform(safeAreaRectTransform);
-        stagePanel.Init();
+        closed = OnHidden;
+        coinsPanel?.Init();
+        replayButton?.onClick.AddListener(OnReplayClicked);
+        pauseButtonFadeAnimation = pauseButton is null ? null : new UIFadeAnimation(pauseButton.scaleTarget ?? pauseButton.transform);
+        replayButtonFadeAnimation = replayButton is null ? null : new UIFadeAnimation(replayButton.scaleTarget ?? replayButton.transform);
+        pauseButtonFadeAnimation?.Hide(HideSeconds, immediately: true);
+        replayButtonFadeAnimation?.Hide(HideSeconds, immediately: true);
         messageBox.Init();
+        if (safeAreaRectTransform is not null) NotchSaveArea.RegisterRectTransform(safeAreaRectTransform);
+        DevPanel.Register(devOverlay);
+        stagePanel.Init();
         if (noMoreMovesIndicator is not null)
         {
             noMoreMovesIndicator.alpha = 0f;
@@ -57,14 +77,20 @@ public sealed class UIGame : UIPage
     protected override void OnDestroy()
     {
         indicatorTween.KillActive();
-        hideCase.KillActive();
         stagePanel.Destroy();
     }
 
     public override void PlayShowAnimation()
     {
-        hideCase.KillActive();
+        isHiding = false;
+        SetButtonActive(pauseButton, true);
         if (levelNumberText is not null) levelNumberText.gameObject.SetActive(true);
+        coinsPanel?.gameObject.SetActive(true);
+        coinsPanel?.Redraw();
+        pauseButtonFadeAnimation?.Show(HideSeconds);
+        SetButtonActive(replayButton, true);
+        replayButtonFadeAnimation?.Show(HideSeconds);
+        messageBox.Hide();
         UILevelNumberText.Show(false);
         if (IsTimerEnabled) gameplayTimer?.Show(LevelController.Timer);
         UIController.OnPageOpened(this);
@@ -72,15 +98,45 @@ public sealed class UIGame : UIPage
 
     public override void PlayHideAnimation()
     {
+        isHiding = true;
+        coinsPanel?.gameObject.SetActive(false);
+        pauseButtonFadeAnimation?.Hide(HideSeconds);
+        if (replayButtonFadeAnimation is not null) replayButtonFadeAnimation.Hide(HideSeconds, onCompleted: closed);
+        messageBox.Hide();
         UILevelNumberText.Hide(false);
         if (IsTimerEnabled) gameplayTimer?.Hide();
         if (noMoreMovesIndicator is not null && noMoreMovesIndicator.gameObject.activeSelf) HideNoMovesIndicator(true);
-        hideCase.KillActive();
-        hideCase = Tween.DelayedCall(HideSeconds, closed!, unscaledTime: true);
-        if (hideCase is null) closed!();
+        if (replayButtonFadeAnimation is null) closed!();
+    }
+
+    public override void DisablePage()
+    {
+        isHiding = false;
+        base.DisablePage();
+    }
+
+    private void OnHidden()
+    {
+        // A show that came while the fade ran wins: the page stays.
+        if (!isHiding) return;
+        isHiding = false;
+        UIController.OnPageClosed(this);
     }
 
     private static bool IsTimerEnabled => GameController.Data.gameplayTimer is { Enabled: true };
+
+    private void OnReplayClicked()
+    {
+        if (!GameController.IsPlaying || UIController.IsPopupOpened) return;
+        AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
+        replayPopupBehavior?.Show();
+    }
+
+    private static void SetButtonActive(Button? button, bool active)
+    {
+        var target = button?.scaleTarget?.gameObject ?? button?.gameObject;
+        target?.SetActive(active);
+    }
 
     public void SetLevelNumber(int levelNumber) => UILevelNumberText.SetNumber(levelNumber);
 
@@ -126,18 +182,21 @@ public sealed class UIGame : UIPage
         stageCompletePopup.Show(onCovered);
     }
 
+    /// <summary>The first-level tutorial shows only the board: no pause, level number, replay, power-ups or timer.</summary>
+    public void PrepareForTutorial()
+    {
+        SetButtonActive(pauseButton, false);
+        UILevelNumberText.Hide(true);
+        if (levelNumberText is not null) levelNumberText.gameObject.SetActive(false);
+        SetButtonActive(replayButton, false);
+        powerUpsUIController?.HideAll();
+        if (IsTimerEnabled) gameplayTimer?.Hide();
+    }
+
     public void ShowTimer()
     {
         if (IsTimerEnabled) gameplayTimer?.Show(LevelController.Timer);
     }
 
     public void HideTimer() => gameplayTimer?.Hide();
-
-    /// <summary>The first-level tutorial shows only the board: no level number and no timer.</summary>
-    public void PrepareForTutorial()
-    {
-        UILevelNumberText.Hide(true);
-        if (levelNumberText is not null) levelNumberText.gameObject.SetActive(false);
-        if (IsTimerEnabled) gameplayTimer?.Hide();
-    }
 }

@@ -30,9 +30,10 @@ public class CurrencyUIPanelSimple : Behaviour
         if (CurrenciesController.IsInitialised) Init();
     }
 
+    /// <summary>Binds the counter to its currency; before the currencies are started it waits for a later call.</summary>
     public void Init()
     {
-        if (isInitialised) return;
+        if (isInitialised || !CurrenciesController.IsInitialised) return;
         currency = CurrenciesController.Get(currencyType);
         rectTransform = (RectTransform)transform;
         if (icon is not null) icon.sprite = currency.Icon;

@@ -94,10 +94,13 @@ public static class LivesSystem
         }
         MendStoredCount(save);
 
+        var infiniteEnd = DateTime.MinValue;
+        bool infiniteRuns = save.InfiniteLives && ReadStoredInfiniteEnd(save, out infiniteEnd) && infiniteEnd > Now;
         if (save.LifeLocked)
         {
-            // The last level was left without an end (the game was closed or killed): it costs its life now.
-            save.LivesCount = Math.Max(save.LivesCount - 1, 0);
+            // The last level was left without an end (the game was closed or killed): it costs its
+            // life now, unless an infinite period that still runs covered it.
+            if (!infiniteRuns) save.LivesCount = Math.Max(save.LivesCount - 1, 0);
             save.LifeLocked = false;
             SaveController.MarkAsSaveIsRequired();
         }
@@ -106,7 +109,7 @@ public static class LivesSystem
 
         if (save.InfiniteLives)
         {
-            if (ReadStoredInfiniteEnd(save, out var end) && end > Now) StartInfiniteMode((end - Now).TotalSeconds);
+            if (infiniteRuns) StartInfiniteMode((infiniteEnd - Now).TotalSeconds);
             else status.InfiniteMode = false;
         }
 
