@@ -37,7 +37,8 @@ public static class GamePages
             go.AddComponent<GraphicRaycaster>();
             go.AddComponent<UIController>();
             BuildGamePage(go.transform);
-            StorePage.Build(go.transform);
+            // The store's offers show coin amounts: only scenes with the economy have it.
+            if (CurrenciesController.IsInitialised) StorePage.Build(go.transform);
             if (EventSystem.current is null) go.AddComponent<EventSystem>();
             AddLivesPanelPage.Build(go.transform);
             SkinStorePage.Build(go.transform);

@@ -19,6 +19,9 @@ internal static class GameStatics
         GamePresenter.Unload();
         DevPanel.Unload();
         UIController.Unload();
+        IAPManager.Unload();
+        AdsManager.Unload();
+        global::Tarnwick.Monetization.Unload();
         UILevelNumberText.Unload();
         NotchSaveArea.Unload();
         Overlay.Unload();

@@ -88,12 +88,12 @@ internal sealed class AdsTestContext : IDisposable
         global::Tarnwick.Monetization.Unload();
         GameLoading.Unload();
         SystemMessage.Unload();
-        WallClock.Source = null;
     }
 
     public void Dispose()
     {
         UnloadServices();
+        WallClock.Source = null;
         NotchSaveArea.Unload();
         SaveController.Unload();
         Tween.Unload();

@@ -261,6 +261,8 @@ public sealed class PowerUpPlayTests
         Assert.Equal(BoardTestContext.StartingCoins, CurrenciesController.GetAmount(CurrencyType.Coins));
         Assert.Equal(0, PUController.GetStock(PUType.DestroyPlank));
 
+        // The store's close button pops in with its offers.
+        ctx.Host.RunFor(0.6);
         ctx.Click(UIController.GetPage<UIStore>()!.closeButton!);
         Assert.False(UIController.IsPageDisplayed<UIStore>());
         ctx.Click(panel.smallCloseButton!);

@@ -177,6 +177,7 @@ public sealed class DamagedSaveTests : IDisposable
         WriteState(2, false);
         Assert.False(SaveSerializer.WriteFailed(SaveController.SAVE_FILE_NAME));
         Assert.True(ctx.Logs.Contains(LogLevel.Warning, "was not a file and is kept as"));
+        Assert.Contains("moved aside", SaveController.Problem);
         ctx.Relaunch();
         Assert.Equal(2, Level());
     }

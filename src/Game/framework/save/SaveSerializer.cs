@@ -165,6 +165,7 @@ public static class SaveSerializer
         if (movedAside is not null)
         {
             Log.Warning($"Save: {movedAside}.");
+            SaveController.ReportProblem($"Something that was not a save file sat in the save's place and was moved aside: {movedAside}.");
         }
         if (error is null)
         {
