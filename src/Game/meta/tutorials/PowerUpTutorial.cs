@@ -51,7 +51,7 @@ public abstract class PowerUpTutorial : BaseTutorial
     public override void StartTutorial()
     {
         if (!isInitialised) Initialise();
-        if (IsFinished || isRunning) return;
+        if (IsFinished || isRunning || !GameController.Data.showTutorial) return;
         gamePage ??= UIController.GetPage<UIGame>();
         button = gamePage?.PowerUpsUIController?.GetButton(powerUpType);
         if (button is null)
