@@ -258,8 +258,12 @@ public sealed class SaveFileFormatTests : IDisposable
     [MemberData(nameof(Records))]
     public void RecordTextIsTheJsonUtilityTextAndUnchangedTextKeepsItsInstance(ISaveObject record)
     {
+        // The serializer writes a class until its own writer is compiled; both give the same text.
+        var general = Encoding.UTF8.GetString(RecordJsonWriter.Current.Write(record));
+        RecordJsonWriter.Prepare(record.GetType());
         var text = Encoding.UTF8.GetString(RecordJsonWriter.Current.Write(record));
         Assert.Equal(JsonUtility.ToJson(record), text);
+        Assert.Equal(general, text);
 
         // A flush that writes what is stored keeps the stored object (the file then shares it); one read
         // from a file compares by text.

@@ -13,13 +13,16 @@ namespace Tarnwick;
 /// into a reused UTF-8 buffer. Each record class gets a writer compiled once from its field list, so
 /// the common fields (numbers, flags, text, arrays and lists of numbers) are written straight from
 /// the object without reflection or boxing; any other field goes through the serializer with the
-/// same options. One per thread (main thread in practice).
+/// same options. Compiling takes milliseconds, so it happens on a worker the first time a class is
+/// written; until it is ready, that class is written by the serializer (the same text). One per
+/// thread (main thread in practice).
 /// </summary>
 internal sealed class RecordJsonWriter
 {
     [ThreadStatic] private static RecordJsonWriter? cached;
 
     private static readonly ConcurrentDictionary<Type, Action<Utf8JsonWriter, object>> Writers = new();
+    private static readonly ConcurrentDictionary<Type, bool> Compiling = new();
 
     private readonly ArrayBufferWriter<byte> utf8 = new(1024);
     private readonly Utf8JsonWriter writer;
@@ -41,10 +44,19 @@ internal sealed class RecordJsonWriter
     {
         utf8.ResetWrittenCount();
         writer.Reset(utf8);
-        Writers.GetOrAdd(record.GetType(), Compile)(writer, record);
+        var type = record.GetType();
+        if (Writers.TryGetValue(type, out var compiled)) compiled(writer, record);
+        else
+        {
+            if (Compiling.TryAdd(type, true)) Task.Run(() => Writers[type] = Compile(type));
+            JsonSerializer.Serialize(writer, record, type, JsonUtility.Options);
+        }
         writer.Flush();
         return utf8.WrittenSpan;
     }
+
+    /// <summary>Compiles the writer of <paramref name="type"/> now (tests and benchmarks use it; the game lets a worker do it).</summary>
+    internal static void Prepare(Type type) => Writers.TryAdd(type, Compile(type));
 
     private static Action<Utf8JsonWriter, object> Compile(Type type)
     {
