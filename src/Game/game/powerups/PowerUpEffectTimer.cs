@@ -30,8 +30,18 @@ public sealed class PowerUpEffectTimer
     /// <summary>Whole seconds left, rounded up (the last second reads 1).</summary>
     public int SecondsLeft => (int)MathF.Ceiling(TimeLeft);
 
-    /// <summary>The seconds left as the button prints them ("10", "9", … "1"); allocates the text.</summary>
-    public string TimeLeftText => SecondsLeft.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The seconds left as the button prints them ("10", "9", … "1"); the texts of short effects are made once and reused.</summary>
+    public string TimeLeftText
+    {
+        get
+        {
+            int seconds = SecondsLeft;
+            if (seconds < 0 || seconds >= SecondsTexts.Length) return seconds.ToString(CultureInfo.InvariantCulture);
+            return SecondsTexts[seconds] ??= seconds.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static readonly string?[] SecondsTexts = new string?[600];
 
     /// <summary>Ends the effect early: no end callback follows.</summary>
     public void Stop()

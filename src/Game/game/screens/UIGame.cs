@@ -35,6 +35,7 @@ public sealed class UIGame : UIPage
     private float indicatorTarget;
     private bool isHiding;
     private SimpleCallback? closed;
+    private SimpleCallback? indicatorHidden;
 
     public TimerVisualiser? GameplayTimer => gameplayTimer;
     public PUUIController? PowerUpsUIController => powerUpsUIController;
@@ -168,8 +169,11 @@ public sealed class UIGame : UIPage
             indicator.alpha = 0f;
             return;
         }
-        indicatorTween = indicator.DoFade(0f, IndicatorFadeSeconds).OnComplete(() => indicator.gameObject.SetActive(false));
+        // A cached callback: a lambda over the local would allocate its closure on every call, even the early returns.
+        indicatorTween = indicator.DoFade(0f, IndicatorFadeSeconds).OnComplete(indicatorHidden ??= OnIndicatorHidden);
     }
+
+    private void OnIndicatorHidden() => noMoreMovesIndicator?.gameObject.SetActive(false);
 
     /// <summary>Covers the board; <paramref name="onCovered"/> runs when it is fully covered.</summary>
     public void ShowStageComplete(SimpleCallback onCovered)
