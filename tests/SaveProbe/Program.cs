@@ -121,7 +121,7 @@ public static class Program
 
     private static int Quit(string dir, int value, bool stuck)
     {
-        using var signals = new QuitSignalHandler(TimeSpan.FromSeconds(1));
+        using var signals = new QuitSignalHandler(TimeSpan.FromSeconds(3));
         using var host = new HeadlessHost();
         Application.SetPersistentDataPath(dir);
         SaveController.Init(0f, false);

@@ -43,6 +43,8 @@ public sealed class SaveProcessTests : IDisposable
                 if (!ready.EndsWith(" ok", StringComparison.Ordinal) || (loaded != acked && loaded != acked + 1))
                     failures.Enqueue($"lane {lane} kill {kill}: acked {acked}, loaded \"{ready}\"");
                 if (kill == killsPerLane) break;
+                // Once it has finished a write it is in its write loop: the kill lands among real writes.
+                child.WaitForLine("saved ", Patience);
                 Thread.Sleep(random.Next(0, 25));
                 child.Kill();
                 child.WaitForExit(Patience);
@@ -52,8 +54,8 @@ public sealed class SaveProcessTests : IDisposable
             }
         });
         Assert.Empty(failures);
-        // The kills must have landed among real writes, not only during start-up.
-        Assert.True(totalWrites.Sum() > lanes * killsPerLane, $"only {totalWrites.Sum()} writes were made");
+        // The kills must have landed among real writes, not only during start-up: at least one write before each.
+        Assert.True(totalWrites.Sum() >= lanes * killsPerLane, $"only {totalWrites.Sum()} writes were made");
     }
 
     [Fact]
