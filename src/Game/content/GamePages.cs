@@ -44,7 +44,9 @@ public static class GamePages
             // The store's offers show coin amounts: only scenes with the economy have it.
             if (CurrenciesController.IsInitialised) StorePage.Build(go.transform);
             if (EventSystem.current is null) go.AddComponent<EventSystem>();
+            SettingsPage.Build(go.transform);
             AddLivesPanelPage.Build(go.transform);
+            SkinStorePage.Build(go.transform);
             TutorialPages.BuildOverlay(go.transform);
             RatePopUpLayout.Build(go.transform);
             return go;

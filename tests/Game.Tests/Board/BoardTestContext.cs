@@ -13,7 +13,8 @@ internal sealed class BoardTestContext : IDisposable
     private static readonly Lazy<AudioClips> Clips = new(GameSounds.CreateClips);
     private readonly string dataDir;
 
-    public BoardTestContext(LevelDatabase levels, GameData? data = null, int seed = 1)
+    /// <param name="services">Started after the engine and save, before the scene is built (currencies, ads).</param>
+    public BoardTestContext(LevelDatabase levels, GameData? data = null, int seed = 1, Action? services = null)
     {
         Host = new HeadlessHost();
         Time.fixedDeltaTime = 1f / 60f;
@@ -29,12 +30,17 @@ internal sealed class BoardTestContext : IDisposable
         AudioController.Init(Clips.Value, 4);
         Input = ScriptedInput.Install();
         Data = data ?? new GameData();
-        // These tests start their levels (and tutorials) themselves: the first frame must not.
-        Data.showTutorial = false;
+        services?.Invoke();
         Scene = GameScene.Build(levels, Data);
         // The scene's pages present the level; the recorder sees what they pass on to the session.
         if (GamePresenter.Current is GameScreensPresenter screens) screens.Session = Presenter;
         else GamePresenter.Current = Presenter;
+        // The game's first frame puts up the menu, or on a first start the first-level tutorial: these
+        // tests start their levels (and tutorials) themselves, so that frame runs here without it.
+        bool tutorials = Data.showTutorial;
+        Data.showTutorial = false;
+        Host.Step();
+        Data.showTutorial = tutorials;
     }
 
     public const int StartingCoins = 100;

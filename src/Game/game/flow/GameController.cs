@@ -85,6 +85,12 @@ public sealed class GameController : Behaviour
     {
         if (instance != this) return;
         EnableBanner();
+        // A level started before this first frame (a tool, a chosen level) keeps the screen.
+        if (isPlaying)
+        {
+            GameLoading.MarkAsReadyToHide();
+            return;
+        }
         if (LevelController.DisplayLevelIndex == 0 && Data.showTutorial
             && TutorialController.GetTutorial(TutorialID.FirstLevel) is { IsFinished: false } tutorial)
         {
