@@ -21,12 +21,8 @@ internal static class ConsentPageCanvas
         var root = UIBuild.OverlayCanvas(RootName, SortingOrder);
         var page = root.AddComponent<ConsentPage>();
 
-        var veil = UIBuild.Stretch(UIBuild.Child(root.transform, "Veil"));
-        UIBuild.Image(veil, new Color(0.05f, 0.06f, 0.16f, 0.85f), raycast: true);
+        var (veil, card) = UIBuild.ModalCard(root, new Vector2(900f, 1100f), 0.85f);
         page.panelObject = veil.gameObject;
-
-        var card = UIBuild.Place(UIBuild.Child(veil, "Card"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1100f));
-        UIBuild.Image(card, ArtPalette.Paper, UIArt.Panel);
 
         var title = UIBuild.Place(UIBuild.Child(card, "Title"), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(800f, 100f));
         UIBuild.Label(title, Title, 70, ArtPalette.Ink);
