@@ -12,7 +12,7 @@ internal static class ConsentPageCanvas
     public const string Body =
         "Tarnwick shows ads to keep the game free: banners, short full-screen ads and videos you can choose to watch for rewards. "
         + "If you accept, ads may be chosen using data about this device. If you decline, only ads that use no personal data are shown. "
-        + "You can change your choice at any time under Settings, Privacy.";
+        + "You can change your choice at any time under Settings, Privacy options.";
     public const string AcceptText = "ACCEPT";
     public const string DeclineText = "DECLINE";
 
