@@ -17,6 +17,12 @@ public sealed record AppOptions(
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>Frame cap in the window (0: none).</summary>
+    public int MaxFps { get; init; } = Tarnwick.Engine.MonoGame.WindowHostOptions.DefaultMaxFramesPerSecond;
+
+    /// <summary>A screenshot run on the wall clock rather than the fixed 1/60 s step.</summary>
+    public bool RealClock { get; init; }
+
     /// <summary>Where to save the last frame as a PNG, if anywhere.</summary>
     public string? Screenshot { get; init; }
 

@@ -60,6 +60,13 @@ public static class Program
             DefaultValueFactory = _ => LogLevel.Info,
             HelpName = "LEVEL",
         };
+        var maxFps = new Option<int>("--max-fps")
+        {
+            Description = "Draw at most N frames a second when the display's refresh does not hold the pace (default 60; 0: no limit).",
+            DefaultValueFactory = _ => WindowHostOptions.DefaultMaxFramesPerSecond,
+            HelpName = "N",
+        };
+        var realClock = new Option<bool>("--real-clock") { Description = "With --screenshot: follow the wall clock instead of stepping 1/60 s a frame (the picture then depends on timing)." };
         var frameStats = new Option<bool>("--frame-stats") { Description = "When the window closes, print the CPU time and memory allocated per frame (median of the last 600 frames)." };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's test card (shapes, a masked hole, text, UI) instead of the game." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the levels through scripted taps; with --headless, print one line per level and a summary." };
@@ -70,6 +77,11 @@ public static class Program
             HelpName = "A-B",
         };
 
+        maxFps.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() is < 0 or > WindowHostOptions.MaxFramesPerSecondLimit)
+                r.AddError($"--max-fps takes a number of frames a second from 0 (no limit) to {WindowHostOptions.MaxFramesPerSecondLimit}.");
+        });
         var keepProgress = new Option<bool>("--keep-progress")
         {
             Description = "Let a bot, --levels or --screenshot run play on the saved game (by default such runs use throwaway progress and never touch the save).",
@@ -94,6 +106,7 @@ public static class Program
         var root = new RootCommand("Tarnwick: a screw-and-plank physics puzzle.")
         {
             headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels, dev, keepProgress,
+            maxFps, realClock,
         };
         root.Validators.Add(r =>
         {
@@ -115,6 +128,8 @@ public static class Program
                 WindowHeight = h,
                 FullScreen = parse.GetValue(fullScreen),
                 VSync = !parse.GetValue(noVSync),
+                MaxFps = parse.GetValue(maxFps),
+                RealClock = parse.GetValue(realClock),
                 Screenshot = parse.GetValue(screenshot),
                 FrameStats = parse.GetValue(frameStats),
                 Demo = parse.GetValue(demo),
@@ -192,10 +207,11 @@ public static class Program
             height = options.WindowHeight,
             fullScreen = options.FullScreen,
             vSync = options.VSync,
+            maxFramesPerSecond = options.MaxFps,
             frames = options.Frames,
             screenshotPath = options.Screenshot,
             // A screenshot run steps 1/60 s per frame so the same options always save the same picture.
-            fixedFrameTime = options.Screenshot is null ? null : 1.0 / 60.0,
+            fixedFrameTime = options.Screenshot is null || options.RealClock ? null : 1.0 / 60.0,
             icon = AppIcon.Create(64),
         });
         // The plank art and the level files take the longest to make and read: that happens on other
@@ -237,6 +253,8 @@ public static class Program
         }
         Log.Info($"Ran {host.FramesRun} frames in the window.");
         if (options.FrameStats) Console.WriteLine(host.Stats);
+        // A bot's run in the window succeeds when it completed every level asked for.
+        if (exit == 0 && options.Autoplay && options.Levels is not null && windowSession?.Player.IsDone != true) exit = ExitAutoplayIncomplete;
         return exit;
     }
 
@@ -279,8 +297,9 @@ public static class Program
             SceneManager.LoadScene(DemoScene.Name);
             return;
         }
-        SceneManager.RegisterScene(GameSceneName, () => LevelPlayerSetup.Build(new LevelPlayerSetup.Options
+        SceneManager.RegisterScene(GameSceneName, () => windowSession = LevelPlayerSetup.Build(new LevelPlayerSetup.Options
         {
+            QuitWhenDone = options.Autoplay,
             FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
             LastDisplayIndex = options.Levels is { } m ? m.last - 1 : -1,
             Autoplay = options.Autoplay,
@@ -289,6 +308,8 @@ public static class Program
         }));
         SceneManager.LoadScene(GameSceneName);
     }
+
+    private static LevelPlayerSetup.Session? windowSession;
 
     /// <summary>The scene of the level player, the app's game until the menus arrive.</summary>
     public const string GameSceneName = "Game";

@@ -65,7 +65,7 @@ internal static class AppProcess
 
     public static readonly string[] Xvfb = ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"];
 
-    private static bool OnPath(string program)
+    public static bool OnPath(string program)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";
         return path.Split(Path.PathSeparator).Any(dir => File.Exists(Path.Combine(dir, program)));

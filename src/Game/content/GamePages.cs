@@ -40,6 +40,7 @@ public static class GamePages
             // The store's offers show coin amounts: only scenes with the economy have it.
             if (CurrenciesController.IsInitialised) StorePage.Build(go.transform);
             if (EventSystem.current is null) go.AddComponent<EventSystem>();
+            SettingsPage.Build(go.transform);
             AddLivesPanelPage.Build(go.transform);
             TutorialPages.BuildOverlay(go.transform);
             return go;

@@ -44,8 +44,7 @@ public sealed class RaycastController : Behaviour
     {
         if (!isInputEnabled || !LevelController.IsPlayable || !LevelController.IsLevelLoaded) return;
         if (GamePresenter.Current.IsPopupOpened) return;
-        var click = InputController.ClickAction;
-        if (click is null || !click.WasPressedThisFrame()) return;
+        if (!InputController.WasTappedThisFrame) return;
         var camera = Camera.main;
         if (camera is null) return;
         var pointer = InputController.PointerPosition;

@@ -26,6 +26,12 @@ public static class LevelPlayerSetup
 
         public int Seed { get; init; } = 1;
 
+        /// <summary>
+        /// Once the last level asked for is completed, show the next one for a moment and quit (a bot's
+        /// run in the window ends by itself, its last frame showing where the player would go on).
+        /// </summary>
+        public bool QuitWhenDone { get; init; }
+
         /// <summary>Start from an empty save instead of the one on disk.</summary>
         public bool CleanSave { get; init; }
 
@@ -72,6 +78,7 @@ public static class LevelPlayerSetup
         var go = new GameObject("Level Player");
         var player = go.AddComponent<LevelPlayer>();
         player.lastDisplayIndex = options.LastDisplayIndex;
+        player.quitWhenDone = options.QuitWhenDone;
         AutoPlayer? bot = null;
         if (options.Autoplay)
         {
