@@ -9,13 +9,12 @@ public sealed class SaveNoticeWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
 
-    /// <summary>Needs Xvfb and a folder that can be made unwritable; skipped where either is missing.</summary>
+    /// <summary>Needs a folder that can be made unwritable; skipped where the file system cannot.</summary>
     public sealed class NoticeFactAttribute : FactAttribute
     {
         public NoticeFactAttribute()
         {
-            if (!AppProcess.HasXvfb) Skip = "xvfb-run is not installed (apt-get install xvfb)";
-            else if (!ImmutableFolder.Supported) Skip = "the temporary folder's file system has no immutable flag";
+            if (!ImmutableFolder.Supported) Skip = "the temporary folder's file system has no immutable flag";
         }
     }
 
@@ -25,7 +24,7 @@ public sealed class SaveNoticeWindowTests : IDisposable
         using var folder = new ImmutableFolder();
         var png = Path.Combine(dir, "notice.png");
         // The fixed 1/60 s clock of a screenshot run reaches the 30 s autosave after 1,800 frames.
-        var run = AppProcess.Run(["--keep-progress", "--data-dir", folder.Path, "--screenshot", png, "--frames", "1900"], wrapper: AppProcess.Xvfb, timeoutSeconds: 300);
+        var run = AppProcess.Run(["--keep-progress", "--data-dir", folder.Path, "--screenshot", png, "--frames", "1900"], AppProcess.Offscreen, timeoutSeconds: 300);
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains("could not write", run.Stderr);
         Assert.DoesNotContain("state saved", run.Output);
