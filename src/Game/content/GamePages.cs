@@ -42,6 +42,7 @@ public static class GamePages
             if (EventSystem.current is null) go.AddComponent<EventSystem>();
             SettingsPage.Build(go.transform);
             AddLivesPanelPage.Build(go.transform);
+            SkinStorePage.Build(go.transform);
             TutorialPages.BuildOverlay(go.transform);
             return go;
         }));

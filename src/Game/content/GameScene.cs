@@ -53,6 +53,7 @@ public static class GameScene
             root.AddComponent<ParticlesController>().particles = EffectTemplates.Particles();
             root.AddComponent<FloatingTextController>().floatingTextCases = EffectTemplates.FloatingTexts();
             root.AddComponent<SkinController>().handler.skinProviders = new AbstractSkinDatabase[] { skins ?? PlankSkins.Database };
+            root.AddComponent<SkinStore.SkinStoreController>().database = SkinStoreContent.CreateDatabase();
             var powerUps = root.AddComponent<PUController>();
             powerUps.database = PowerUpContent.Load();
             powerUps.activateSound = EconomySounds.PowerUpActivate;

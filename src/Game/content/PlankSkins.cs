@@ -38,11 +38,22 @@ public static class PlankSkins
     };
 
     private static PlanksSkinsDatabase? database;
+    private static readonly Dictionary<string, Sprite> lockedSwatches = new();
 
     /// <summary>The plank skin database, made once; plank sprites are painted when a skin's first plank is made.</summary>
     public static PlanksSkinsDatabase Database => database ??= Create();
 
     public static Definition? Find(string id) => Array.Find(All, d => d.Id == id);
+
+    /// <summary>The grey picture of a locked skin (made once per skin).</summary>
+    public static Sprite LockedSwatch(Definition skin)
+    {
+        lock (lockedSwatches)
+        {
+            if (!lockedSwatches.TryGetValue(skin.Id, out var sprite)) lockedSwatches[skin.Id] = sprite = Swatch(skin.Colors, skin.Surface, locked: true);
+            return sprite;
+        }
+    }
 
     private static PlanksSkinsDatabase Create()
     {
@@ -106,10 +117,10 @@ public static class PlankSkins
         return Sprite.Create(texture, ppu, default, name);
     }
 
+    /// <summary>A locked skin keeps a hint of its colours, washed towards grey, so the player sees what it is.</summary>
     private static Color Grey(Color c)
     {
         float l = 0.3f * c.r + 0.59f * c.g + 0.11f * c.b;
-        l = 0.35f + l * 0.4f;
-        return new Color(l, l, l, 1f);
+        return Color.Lerp(c, new Color(l, l, l, 1f), 0.55f) * new Color(0.85f, 0.85f, 0.85f, 1f);
     }
 }

@@ -10,5 +10,9 @@ public static class TutorialContent
         var controller = root.AddComponent<TutorialController>();
         controller.tutorialCanvasController = ui?.GetComponentInChildren<TutorialCanvasController>(true);
         root.AddComponent<FirstLevelTutorial>();
+        root.AddComponent<PURemovePlankTutorial>();
+        root.AddComponent<PUExtraHoleTutorial>();
+        root.AddComponent<PURemoveScrewTutorial>();
+        root.AddComponent<PUTimerTutorial>();
     }
 }

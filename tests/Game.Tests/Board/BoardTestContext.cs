@@ -13,7 +13,8 @@ internal sealed class BoardTestContext : IDisposable
     private static readonly Lazy<AudioClips> Clips = new(GameSounds.CreateClips);
     private readonly string dataDir;
 
-    public BoardTestContext(LevelDatabase levels, GameData? data = null, int seed = 1)
+    /// <param name="services">Started after the engine and save, before the scene is built (currencies, ads).</param>
+    public BoardTestContext(LevelDatabase levels, GameData? data = null, int seed = 1, Action? services = null)
     {
         Host = new HeadlessHost();
         Time.fixedDeltaTime = 1f / 60f;
@@ -29,6 +30,7 @@ internal sealed class BoardTestContext : IDisposable
         AudioController.Init(Clips.Value, 4);
         Input = ScriptedInput.Install();
         Data = data ?? new GameData();
+        services?.Invoke();
         Scene = GameScene.Build(levels, Data);
         // The scene's pages present the level; the recorder sees what they pass on to the session.
         if (GamePresenter.Current is GameScreensPresenter screens) screens.Session = Presenter;

@@ -43,6 +43,7 @@ public sealed class GameController : Behaviour
         particlesController?.Init();
         floatingTextController?.Init();
         skinController?.Init();
+        GetComponent<SkinStore.SkinStoreController>()?.Init(skinController);
         GetComponent<PUController>()?.Init();
         levelController?.Init();
         GetComponent<TutorialController>()?.Init();

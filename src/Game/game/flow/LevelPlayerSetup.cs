@@ -63,6 +63,8 @@ public static class LevelPlayerSetup
     {
         var levels = options.Levels ?? LevelContent.LoadDatabase(options.ContentRoot);
         var data = GameData.Load(options.ContentRoot);
+        // The bot is taught nothing: a tutorial would wait for taps it does not know to make.
+        if (options.Autoplay) data.showTutorial = false;
         if (!SaveController.IsSaveLoaded) SaveController.Init(AutoSaveSeconds, options.CleanSave);
         SaveNoticeTemplate.Ensure();
         // The driver belongs to this engine: a driver left from another one would never run.

@@ -98,6 +98,8 @@ public sealed class ReplayPopupBehavior : Behaviour, IPopupWindow
 
     private void OnAd()
     {
+        // The panel still takes taps while it slides away: a closing popup sells nothing.
+        if (!isOpen) return;
         AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
         AdsManager.ShowRewardedVideo(videoResult, true);
     }
@@ -111,6 +113,7 @@ public sealed class ReplayPopupBehavior : Behaviour, IPopupWindow
 
     private void OnCoins()
     {
+        if (!isOpen) return;
         AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
         int cost = GameController.Data.replayStageCost;
         if (!CurrenciesController.HasAmount(CurrencyType.Coins, cost)) return;
@@ -121,6 +124,7 @@ public sealed class ReplayPopupBehavior : Behaviour, IPopupWindow
 
     private void OnHeart()
     {
+        if (!isOpen) return;
         AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
         Close();
         if (LivesSystem.HasLife)

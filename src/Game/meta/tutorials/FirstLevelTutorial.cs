@@ -84,10 +84,7 @@ public sealed class FirstLevelTutorial : BaseTutorial
         screw.OnScrewPlaced += placed;
     }
 
-    private string Format(string text) => string.Format(text, ColorHex(textHighlightColor));
-
-    private static string ColorHex(Color c)
-        => $"{(int)MathF.Round(Mathf.Clamp01(c.r) * 255f):X2}{(int)MathF.Round(Mathf.Clamp01(c.g) * 255f):X2}{(int)MathF.Round(Mathf.Clamp01(c.b) * 255f):X2}";
+    private string Format(string text) => string.Format(text, PowerUpTutorial.ColorHex(textHighlightColor));
 
     private void ShowStepOne()
     {
