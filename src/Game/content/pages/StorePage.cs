@@ -98,7 +98,6 @@ public static class StorePage
         store.layout = layout;
         store.content = content;
         store.closeButton = close;
-        UIAddLivesPanel.OpenStore = UIStore.Show;
         pageRect.gameObject.SetActive(true);
         return store;
     }
