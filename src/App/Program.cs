@@ -314,8 +314,9 @@ public static class Program
             Autoplay = options.Autoplay,
             PlayLevels = options.Autoplay,
             QuitWhenDone = options.Autoplay,
-            // Consent is the player's to give: runs that are not the player's, or have no window to ask in, skip it.
-            AskConsent = !options.Headless && !RunDataFolder.UsesThrowawayProgress(options),
+            // Consent is the player's to give: runs that are not the player's, or scripted (headless, a
+            // set number of frames, a screenshot), skip it.
+            AskConsent = !options.Headless && options.Frames is null && options.Screenshot is null && !RunDataFolder.UsesThrowawayProgress(options),
             // Nor do such runs show ads: a level range or a screenshot shows the game alone.
             Monetization = !RunDataFolder.UsesThrowawayProgress(options),
             FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
