@@ -116,4 +116,65 @@ public sealed class GameFlowTests
         Assert.Single(LevelController.Board!.Planks);
         Assert.Equal(lives - 1, LivesSystem.LivesCount);
     }
+
+    private sealed class FakePopup : IClosablePopup
+    {
+        public bool IsOpened { get; private set; } = true;
+
+        public void Close()
+        {
+            IsOpened = false;
+            UIController.OnPopupWindowClosed(this);
+        }
+    }
+
+    private static void Back(GameSession s)
+    {
+        s.Input.TapKey(Key.Escape);
+        s.Host.Step();
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheTopPopupElsePausesAndContinuesTheLevelAndDoesNothingOnTheMenu()
+    {
+        var timed = TwoScrewPlank();
+        timed.timerOverride = new FloatToggle(true, 30f);
+        using var s = Load(Level(timed));
+        var pause = UIController.GetPage<UIPause>()!;
+
+        // On the menu the key leaves nothing and opens nothing.
+        Back(s);
+        Assert.True(UIController.IsPageDisplayed<UIMainMenu>());
+        Assert.False(pause.IsPageDisplayed);
+        Assert.False(Application.quitRequested);
+
+        Play(s);
+        Assert.True(s.Host.RunUntil(() => LevelController.Board is { IsBuilt: true, IsFrozen: false }, 2000));
+
+        // With a popup open the key closes it, and the level goes on.
+        var popup = new FakePopup();
+        UIController.OnPopupWindowOpened(popup);
+        Back(s);
+        Assert.False(popup.IsOpened);
+        Assert.False(UIController.IsPopupOpened);
+        Assert.False(pause.IsPageDisplayed);
+
+        // Then it opens the pause page: the countdown stands and a tap on a screw does nothing.
+        Back(s);
+        Assert.True(pause.IsPageDisplayed);
+        s.Host.RunFor(0.4);
+        float left = LevelController.Timer!.TimeLeft;
+        s.Host.RunFor(1.0);
+        Assert.Equal(left, LevelController.Timer.TimeLeft);
+        Tap(s, new Vector2(-1f, 2f));
+        Assert.Null(ScrewBehavior.SelectedScrew);
+
+        // And the key again continues, as the continue button does.
+        Back(s);
+        Assert.True(s.Host.RunUntil(() => !pause.IsPageDisplayed, 200), "the pause page stayed");
+        s.Host.RunFor(1.0);
+        Assert.True(LevelController.Timer.TimeLeft < left - 0.5f);
+        Tap(s, new Vector2(-1f, 2f));
+        Assert.NotNull(ScrewBehavior.SelectedScrew);
+    }
 }

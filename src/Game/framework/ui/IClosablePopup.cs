@@ -1,6 +1,6 @@
 namespace Tarnwick;
 
-/// <summary>A popup window that the back key (Esc) can close, as its own close button would.</summary>
+/// <summary>A popup the back key can close: <see cref="Close"/> does what its own close button does.</summary>
 public interface IClosablePopup : IPopupWindow
 {
     void Close();

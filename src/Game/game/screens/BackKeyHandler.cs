@@ -15,12 +15,8 @@ public sealed class BackKeyHandler : Behaviour
 
     public static void OnBack()
     {
-        var top = UIController.TopPopup;
-        if (top is not null)
-        {
-            if (top is IClosablePopup closable) closable.Close();
-            return;
-        }
+        // A popup that cannot be closed this way (an ad playing) keeps the key too.
+        if (UIController.CloseTopPopup() || UIController.IsPopupOpened) return;
         if (!GameController.IsPlaying || !UIController.IsPageDisplayed<UIGame>()) return;
         if (UIController.GetPage<UIPause>() is { IsPageDisplayed: false }) UIController.ShowPage<UIPause>();
     }
