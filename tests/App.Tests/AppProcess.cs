@@ -63,6 +63,12 @@ internal static class AppProcess
 
     public static bool HasXvfb { get; } = OnPath("xvfb-run");
 
+    /// <summary>
+    /// The window through SDL's offscreen driver: the same frame loop and drawing with no X server
+    /// (and none of xvfb-run's own failures to clean up after itself under load).
+    /// </summary>
+    public static readonly Dictionary<string, string?> Offscreen = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = "offscreen" };
+
     public static readonly string[] Xvfb = ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"];
 
     public static bool OnPath(string program)

@@ -81,12 +81,12 @@ public sealed class ProgressSafetyTests : IDisposable
         Assert.DoesNotContain(bot.Output.Split(' ', '\n').Where(w => w.Contains("tarnwick-run-")), Directory.Exists);
     }
 
-    [XvfbFact]
+    [Fact]
     public void ALevelRangeRunInTheWindowNeverMovesTheSavedLevel()
     {
         var dir = PlayerWithProgress("window");
         var before = Snapshot(dir);
-        var run = AppProcess.Run(["--levels", "39", "--frames", "90", "--data-dir", dir], wrapper: AppProcess.Xvfb);
+        var run = AppProcess.Run(["--levels", "39", "--frames", "90", "--data-dir", dir], AppProcess.Offscreen);
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Equal(before, Snapshot(dir));
         Assert.Equal("level 3 3", Level(dir));

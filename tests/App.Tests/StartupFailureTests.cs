@@ -28,8 +28,8 @@ public sealed class StartupFailureTests : IDisposable
         return Path.Combine(copy, "Tarnwick.App.dll");
     }
 
-    private static AppProcess.Result RunCopy(string app, IEnumerable<string> args, string[]? wrapper = null)
-        => AppProcess.Run(args, wrapper: wrapper, dll: app);
+    private static AppProcess.Result RunCopy(string app, IEnumerable<string> args, IDictionary<string, string?>? env = null)
+        => AppProcess.Run(args, env, dll: app);
 
     public static TheoryData<string, string> BrokenLevels => new()
     {
@@ -68,17 +68,17 @@ public sealed class StartupFailureTests : IDisposable
         return hits / (double)all;
     }
 
-    [XvfbFact]
+    [Fact]
     public void InTheWindowABrokenLevelOrDataFolderShowsAMessagePageAndExitsWithOne()
     {
         var app = GameWithBrokenLevel(json => Break(json, "timer"));
         var level = Path.Combine(dir, "level.png");
-        var run = RunCopy(app, ["--frames", "30", "--screenshot", level, "--data-dir", Path.Combine(dir, "data")], AppProcess.Xvfb);
+        var run = RunCopy(app, ["--frames", "30", "--screenshot", level, "--data-dir", Path.Combine(dir, "data")], AppProcess.Offscreen);
         Assert.True(run.ExitCode == 1, run.Output);
         Assert.Contains("timerOverride", run.Stderr);
 
         var folder = Path.Combine(dir, "folder.png");
-        var bad = AppProcess.Run(["--frames", "30", "--screenshot", folder, "--data-dir", "/dev/null"], wrapper: AppProcess.Xvfb);
+        var bad = AppProcess.Run(["--frames", "30", "--screenshot", folder, "--data-dir", "/dev/null"], AppProcess.Offscreen);
         Assert.True(bad.ExitCode == 1, bad.Output);
         Assert.Contains("is a file, not a folder", bad.Stderr);
 
@@ -103,8 +103,7 @@ public sealed class StartupFailureTests : IDisposable
     [MemberData(nameof(BadScreenshots))]
     public void AScreenshotPathThatCannotBeWrittenIsRefusedBeforeTheRun(string path, string message)
     {
-        var run = AppProcess.Run(["--screenshot", path, "--frames", "5"],
-            new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = "offscreen" });
+        var run = AppProcess.Run(["--screenshot", path, "--frames", "5"], AppProcess.Offscreen);
         Assert.Equal(1, run.ExitCode);
         Assert.Contains(message, run.Stderr);
         Assert.DoesNotContain("frames in the window", run.Output);

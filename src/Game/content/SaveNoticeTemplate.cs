@@ -40,7 +40,7 @@ public static class SaveNoticeTemplate
         var back = strip.AddComponent<Image>();
         back.sprite = UIArt.Pill;
         back.type = Image.Type.Sliced;
-        back.color = new Color(0.12f, 0.08f, 0.10f, 0.92f);
+        back.color = new Color(0.12f, 0.08f, 0.10f, 0.97f);
         back.raycastTarget = false;
 
         var label = new GameObject("Message", typeof(RectTransform)) { layer = Overlay.UILayer };

@@ -12,7 +12,7 @@ internal sealed class LivesUITestContext : IDisposable
 {
     private static readonly Lazy<AudioClips> Clips = new(GameSounds.CreateClips);
 
-    public LivesUITestContext(bool withPanel = true, int coins = 0, bool withAds = true)
+    public LivesUITestContext(bool withPanel = true, int coins = 0, bool withAds = true, bool withStore = false)
     {
         Lives = new LivesTestContext();
         Screen.SetSize(1080, 1920);
@@ -39,6 +39,7 @@ internal sealed class LivesUITestContext : IDisposable
         var place = PageKit.Child(root.transform, "Lives Indicator");
         PageKit.Place(place, new Vector2(1f, 1f), new Vector2(-230f, -110f), new Vector2(380f, 120f));
         Indicator = LivesIndicatorLayout.Build(place);
+        if (withStore) StorePage.Build(root.transform);
         if (withPanel) Panel = AddLivesPanelPage.Build(root.transform);
         UI.Init();
         UI.InitPages();

@@ -135,6 +135,28 @@ public sealed class LivesUITests
         Assert.Equal(answer is null, ui.Panel.IsOpened);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_shop_button_leaves_the_panel_for_the_store_and_shows_only_with_a_store(bool withStore)
+    {
+        using var ui = new LivesUITestContext(withAds: false, withStore: withStore);
+        LivesSystem.RemoveLife(5);
+        bool? heard = null;
+        UIAddLivesPanel.Show(got => heard = got);
+        ui.Step(2);
+        var shop = ui.Panel!.storeButton!;
+        Assert.Equal(withStore, shop.gameObject.activeInHierarchy);
+        if (!withStore) return;
+
+        ui.Tap(shop);
+        Assert.False(heard);
+        Assert.True(UIController.IsPageDisplayed<Tarnwick.IAPStore.UIStore>());
+        ui.Step(2);
+        Assert.False(ui.Panel.IsOpened);
+        Assert.Equal(0, LivesSystem.LivesCount);
+    }
+
     [Fact]
     public void The_quit_popup_runs_its_owners_choice_and_closes_so_the_board_takes_taps_again()
     {

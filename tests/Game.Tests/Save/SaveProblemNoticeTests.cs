@@ -39,7 +39,7 @@ public sealed class SaveProblemNoticeTests : IDisposable
         Application.NotifyFocus(false);
         SaveFileWriter.WaitForAll();
         Frames(2);
-        Assert.Contains("could not be saved", notice.ShownText);
+        Assert.Equal("Your progress could not be saved (the data folder is missing). The game tries again at the next save.", notice.ShownText);
         // It stays up while the problem lasts, however long that is.
         ctx.Host.RunFor(SaveProblemNotice.ShowSeconds + 2);
         Assert.Contains("could not be saved", notice.ShownText);

@@ -27,6 +27,7 @@ internal sealed class SaveFileWriter
     private volatile bool failed;
     private volatile bool keepBackup;
     private string? error;
+    private string? errorForPlayer;
     private string? movedAside;
     private long reportedSequence;
 
@@ -58,14 +59,16 @@ internal sealed class SaveFileWriter
 
     /// <summary>
     /// The outcome of the writes finished since the last call: false when none did. <paramref name="error"/>
-    /// is the reason when the newest of them failed, <paramref name="movedAside"/> what a write had to
-    /// move out of its way. Called on the main thread.
+    /// is the reason when the newest of them failed (<paramref name="forPlayer"/> the same in a few
+    /// words, without paths), <paramref name="movedAside"/> what a write had to move out of its way.
+    /// Called on the main thread.
     /// </summary>
-    public bool TakeReport(out string? error, out string? movedAside)
+    public bool TakeReport(out string? error, out string? forPlayer, out string? movedAside)
     {
         lock (gate)
         {
             error = this.error;
+            forPlayer = errorForPlayer;
             movedAside = this.movedAside;
             this.movedAside = null;
             if (writtenSequence == reportedSequence) return false;
@@ -191,15 +194,17 @@ internal sealed class SaveFileWriter
             }
 
             string? problem;
+            string? shortProblem;
             using (job)
             {
-                problem = TryWriteFile(job.Span);
+                problem = TryWriteFile(job.Span, out shortProblem);
             }
 
             lock (gate)
             {
                 failed = problem is not null;
                 error = problem;
+                errorForPlayer = shortProblem;
                 if (problem is null) keepBackup = false;
                 writtenSequence = Math.Max(writtenSequence, jobSequence);
                 Monitor.PulseAll(gate);
@@ -207,9 +212,10 @@ internal sealed class SaveFileWriter
         }
     }
 
-    /// <summary>Null on success, else the reason.</summary>
-    private string? TryWriteFile(ReadOnlySpan<byte> bytes)
+    /// <summary>Null on success, else the reason (and, in <paramref name="forPlayer"/>, the same in a few words).</summary>
+    private string? TryWriteFile(ReadOnlySpan<byte> bytes, out string? forPlayer)
     {
+        forPlayer = null;
         string? temp = null;
         try
         {
@@ -237,9 +243,22 @@ internal sealed class SaveFileWriter
                 try { File.Delete(temp); }
                 catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
             }
+            forPlayer = ForPlayer(e);
             return $"could not write {Path}: {e.Message}";
         }
     }
+
+    // ENOSPC on Linux, ERROR_DISK_FULL and ERROR_HANDLE_DISK_FULL on Windows.
+    private static readonly int[] DiskFull = { 28, unchecked((int)0x80070070), unchecked((int)0x80070027) };
+
+    private string ForPlayer(Exception e) => e switch
+    {
+        IOException io when Array.IndexOf(DiskFull, io.HResult) >= 0 => "the disk is full",
+        DirectoryNotFoundException => "the data folder is missing",
+        UnauthorizedAccessException => "the data folder cannot be written to",
+        _ when File.Exists(System.IO.Path.GetDirectoryName(Path)) => "the data folder is missing",
+        _ => "the data folder cannot be written to",
+    };
 
     // A folder or FIFO where a save file belongs would make every write fail: it goes aside instead.
     private void ClearTheWay(string path)

@@ -161,11 +161,11 @@ public static class SaveSerializer
     /// </summary>
     internal static void ReportWrites(SaveFileWriter writer)
     {
-        if (!writer.HasReport || !writer.TakeReport(out var error, out var movedAside)) return;
+        if (!writer.HasReport || !writer.TakeReport(out var error, out var forPlayer, out var movedAside)) return;
         if (movedAside is not null)
         {
             Log.Warning($"Save: {movedAside}.");
-            SaveController.ReportProblem($"Something that was not a save file sat in the save's place and was moved aside: {movedAside}.");
+            SaveController.ReportProblem("Something that was not a save file sat in the save's place: it was moved aside (see the log).");
         }
         if (error is null)
         {
@@ -174,7 +174,7 @@ public static class SaveSerializer
             return;
         }
         Log.Error($"Save: {error}; it is tried again at the next save.");
-        SaveController.ReportProblem($"Your progress could not be saved: {error}.", isWriteFailure: true);
+        SaveController.ReportProblem($"Your progress could not be saved ({forPlayer}). The game tries again at the next save.", isWriteFailure: true);
     }
 
     private enum ReadOutcome { Missing, Loaded, Damaged }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tarnwick.Engine;
+using Tarnwick.IAPStore;
 
 namespace Tarnwick;
 
@@ -28,11 +29,8 @@ public sealed class UIAddLivesPanel : UIPage, IPopupWindow
 
     /// <summary>A life for coins: a currency offer whose rewards are lives (hidden when no currencies run).</summary>
     public CurrencyRewardsHolder? coinsOffer;
-    /// <summary>Opens the store, where infinite-lives packs are sold (hidden when the store is absent).</summary>
+    /// <summary>Opens the coin store (hidden when the scene has no store page).</summary>
     public Button? storeButton;
-
-    /// <summary>Opens the store page; set by whoever builds the store (none: no store button).</summary>
-    public static SimpleCallback? OpenStore { get; set; }
 
     private Vector3 panelPosition;
     private Color backgroundColor;
@@ -73,7 +71,7 @@ public sealed class UIAddLivesPanel : UIPage, IPopupWindow
         button?.onClick.AddListener(OnVideoButton);
         closeButton?.onClick.AddListener(OnCloseButton);
         storeButton?.onClick.AddListener(OnStoreButton);
-        if (storeButton is not null && OpenStore is null) storeButton.gameObject.SetActive(false);
+        if (storeButton is not null && UIController.GetPage<UIStore>() is null) storeButton.gameObject.SetActive(false);
         if (coinsOffer is not null)
         {
             if (CurrenciesController.IsInitialised) coinsOffer.rewardReceived += OnLifeBought;
@@ -192,11 +190,11 @@ public sealed class UIAddLivesPanel : UIPage, IPopupWindow
 
     private void OnStoreButton()
     {
-        if (!isPageDisplayed || OpenStore is null) return;
+        if (!isPageDisplayed) return;
         AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
         UIController.HidePage<UIAddLivesPanel>();
         Answer(false);
-        OpenStore();
+        UIStore.Show();
     }
 
     // The waiting caller hears the outcome once.
