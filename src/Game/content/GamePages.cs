@@ -42,8 +42,6 @@ public static class GamePages
             GameOverPage.Build(go.transform);
             PausePage.Build(go.transform);
             // The store's offers show coin amounts: only scenes with the economy have it.
-            CompletePage.Build(go.transform);
-            GameOverPage.Build(go.transform);
             if (CurrenciesController.IsInitialised) StorePage.Build(go.transform);
             if (EventSystem.current is null) go.AddComponent<EventSystem>();
             SettingsPage.Build(go.transform);

@@ -68,8 +68,11 @@ internal sealed class BoardTestContext : IDisposable
     /// <summary>Starts a level and runs past the board's build pause.</summary>
     public void Start(int displayIndex = 0)
     {
-        // As the menu's play button does: the menu the first frame put up makes way for the level.
+        // As the buttons that start a level do: the menu the first frame put up, or the page that
+        // ended the last level, makes way for the level.
         if (UIController.IsPageDisplayed<UIMainMenu>()) UIController.DisablePage<UIMainMenu>();
+        if (UIController.IsPageDisplayed<UIComplete>()) UIController.DisablePage<UIComplete>();
+        if (UIController.IsPageDisplayed<UIGameOver>()) UIController.HidePage<UIGameOver>();
         GameController.StartLevel(displayIndex);
         Host.RunFor(0.3);
     }

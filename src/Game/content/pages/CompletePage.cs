@@ -4,12 +4,6 @@ using static Tarnwick.PageKit;
 
 namespace Tarnwick;
 
-<<<<<<< HEAD
-/// <summary>Lays out the level-complete page: the title with its star, and the next-level and home buttons.</summary>
-internal static class CompletePage
-{
-    public const string TitleText = "LEVEL COMPLETE!";
-=======
 /// <summary>
 /// Lays out the level-complete page: the title with its star, the coin reward line, the row of
 /// power-ups the level gave, the coin counter, the triple-coins video button, and the next-level
@@ -21,7 +15,6 @@ internal static class CompletePage
     public const string MultiplyText = "x3  FREE";
 
     private static Prefab? rewardCell;
->>>>>>> main
 
     public static UIComplete Build(Transform root)
     {
@@ -34,23 +27,13 @@ internal static class CompletePage
         Dim(fade, 0.55f);
 
         var label = Child(safe, "Level Complete Label");
-<<<<<<< HEAD
-        Place(label, new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(900f, 420f));
-=======
         Place(label, new Vector2(0.5f, 0.5f), new Vector2(0f, 480f), new Vector2(900f, 420f));
->>>>>>> main
         var star = Child(label, "Star");
         Place(star, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(220f, 220f));
         Image(star, GameIcons.Get(GameIcon.Star, 256), ArtPalette.Gold);
         Label(label, "Title", TitleText, 96, ArtPalette.White, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(900f, 130f));
         page.levelCompleteLabel = label;
 
-<<<<<<< HEAD
-        page.nextLevelButton = Button(safe, "Next Level Button", "NEXT", ArtPalette.Green, new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(600f, 180f), GameIcon.Play, 76);
-        page.homeButton = IconButton(safe, "Home Button", GameIcon.Home, ArtPalette.Blue, new Vector2(0.5f, 0.5f), new Vector2(0f, -400f), 160f);
-        return page;
-    }
-=======
         var reward = Child(safe, "Reward Label");
         Place(reward, new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(520f, 130f));
         Image(reward, UIArt.Pill, UIArt.HudPanel, sliced: true);
@@ -96,5 +79,4 @@ internal static class CompletePage
         cell.amountText = amount;
         return go;
     });
->>>>>>> main
 }

@@ -4,18 +4,11 @@ using static Tarnwick.PageKit;
 
 namespace Tarnwick;
 
-<<<<<<< HEAD
-/// <summary>Lays out the game-over page: the out-of-time title, replay and menu.</summary>
-internal static class GameOverPage
-{
-    public const string TitleText = "OUT OF TIME";
-=======
 /// <summary>Lays out the game-over page: the out-of-time title, the revive-for-a-video button with its extra time, replay, menu and the lives.</summary>
 internal static class GameOverPage
 {
     public const string TitleText = "OUT OF TIME";
     public const string ReviveText = "CONTINUE";
->>>>>>> main
 
     public static UIGameOver Build(Transform root)
     {
@@ -28,21 +21,13 @@ internal static class GameOverPage
         Dim(fade, 0.6f);
 
         var label = Child(safe, "Level Failed");
-<<<<<<< HEAD
-        Place(label, new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(900f, 400f));
-=======
         Place(label, new Vector2(0.5f, 0.5f), new Vector2(0f, 380f), new Vector2(900f, 400f));
->>>>>>> main
         var clock = Child(label, "Clock");
         Place(clock, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(200f, 200f));
         Image(clock, GameIcons.Get(GameIcon.Clock, 256), ArtPalette.Red);
         Label(label, "Title", TitleText, 96, ArtPalette.White, new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(900f, 130f));
         page.levelFailed = label;
 
-<<<<<<< HEAD
-        page.replayButton = Button(safe, "Replay Button", "REPLAY", ArtPalette.Green, new Vector2(0.5f, 0.5f), new Vector2(0f, -170f), new Vector2(600f, 180f), GameIcon.Replay, 76);
-        page.menuButton = IconButton(safe, "Menu Button", GameIcon.Home, ArtPalette.Blue, new Vector2(0.5f, 0.5f), new Vector2(0f, -400f), 160f);
-=======
         page.reviveButton = PageKit.Button(safe, "Revive Button", ReviveText, ArtPalette.Purple, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(640f, 190f), GameIcon.Play, 66);
         page.additionalTimeText = Label((RectTransform)page.reviveButton.transform, "Extra Time", "+30 SEC", 40, ArtPalette.Gold,
             new Vector2(0.5f, 0f), new Vector2(40f, 30f), new Vector2(400f, 50f));
@@ -52,7 +37,6 @@ internal static class GameOverPage
         var lives = Child(safe, "Lives");
         Place(lives, new Vector2(0f, 1f), new Vector2(220f, -92f), new Vector2(380f, 120f));
         page.livesIndicator = LivesIndicatorLayout.Build(lives).gameObject;
->>>>>>> main
         return page;
     }
 }

@@ -158,19 +158,11 @@ public sealed class GameController : Behaviour
         LevelController.ReplayStage();
     }
 
-<<<<<<< HEAD
     /// <summary>Unloads the level and shows the main menu over the map.</summary>
-=======
-    /// <summary>Seconds the full-screen overlay takes to cover and to uncover a change of screen.</summary>
-    public const float OverlayDuration = 0.3f;
-
-    /// <summary>Leaves the level (the level-complete home button, the game-over menu button).</summary>
->>>>>>> main
     public static void ReturnToMainMenu()
     {
         isPlaying = false;
         LevelController.UnloadLevel();
-<<<<<<< HEAD
         MapBehavior.Show();
         ShowInterstitial();
         if (UIController.GetPage<UIMainMenu>() is not null) UIController.ShowPage<UIMainMenu>();
@@ -178,11 +170,6 @@ public sealed class GameController : Behaviour
     }
 
     /// <summary>Play goes on with the board as it was (after a revive).</summary>
-=======
-        if (UIController.GetPage<UIGame>() is not null) UIController.DisablePage<UIGame>();
-    }
-
->>>>>>> main
     public static void ResumeLevel()
     {
         isPlaying = true;

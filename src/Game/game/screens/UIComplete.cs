@@ -1,46 +1,9 @@
-<<<<<<< HEAD
-=======
 using System.Globalization;
 using System.Numerics;
->>>>>>> main
 using Tarnwick.Engine;
 
 namespace Tarnwick;
 
-<<<<<<< HEAD
-/// <summary>The level-complete page: it leads to the next level or home.</summary>
-public sealed class UIComplete : UIPage
-{
-    public RectTransform? safeAreaTransform;
-    public CanvasGroup? backgroundFade;
-    public RectTransform? levelCompleteLabel;
-    public Button? homeButton;
-    public Button? nextLevelButton;
-
-    private UIScaleAnimation? labelScale, homeScale, nextScale;
-    private SimpleCallback? next, home;
-
-    public override void Init()
-    {
-        homeButton?.onClick.AddListener(OnHome);
-        nextLevelButton?.onClick.AddListener(OnNext);
-        labelScale = new UIScaleAnimation(levelCompleteLabel);
-        homeScale = new UIScaleAnimation(homeButton?.scaleTarget ?? homeButton?.transform);
-        nextScale = new UIScaleAnimation(nextLevelButton?.scaleTarget ?? nextLevelButton?.transform);
-        if (safeAreaTransform is not null) NotchSaveArea.RegisterRectTransform(safeAreaTransform);
-        next = () =>
-        {
-            UIController.DisablePage<UIComplete>();
-            GameController.StartNextLevel();
-            Overlay.Hide(GameController.OverlayDuration, null);
-        };
-        home = () =>
-        {
-            UIController.DisablePage<UIComplete>();
-            GameController.ReturnToMainMenu();
-            Overlay.Hide(GameController.OverlayDuration, null);
-        };
-=======
 /// <summary>
 /// The level-complete page: the coins the level paid, counted up and flown into the counter, the
 /// power-ups it gave, a rewarded video that pays three times the coins on top, and the next-level
@@ -73,6 +36,9 @@ public sealed class UIComplete : UIPage
     private int reward;
     private int cloudHash;
     private TweenCase? countCase, punchCase, fadeCase;
+
+    // Counts the page's showings: coins still flying from an earlier showing land without touching this one.
+    private int showing;
     private AdvertisementCallback? videoResult;
 
     public int Reward => reward;
@@ -104,24 +70,11 @@ public sealed class UIComplete : UIPage
         punchCase.KillActive();
         fadeCase.KillActive();
         powerUpsRewardPanel.Destroy();
->>>>>>> main
     }
 
     public override void PlayShowAnimation()
     {
-<<<<<<< HEAD
-        SetButtonsInteractable(false);
-        homeScale?.Hide(immediately: true);
-        nextScale?.Hide(immediately: true);
-        if (backgroundFade is not null)
-        {
-            backgroundFade.alpha = 0f;
-            backgroundFade.DoFade(1f, 0.3f, unscaledTime: true);
-        }
-        labelScale?.Show(1.1f, 0.5f);
-        homeScale?.Show(1.05f, 0.25f, 1f);
-        nextScale?.Show(1.05f, 0.25f, 1f, onCompleted: () => SetButtonsInteractable(true));
-=======
+        showing++;
         countCase.KillActive();
         punchCase.KillActive();
         rewardLabelScale?.Hide(immediately: true);
@@ -154,18 +107,11 @@ public sealed class UIComplete : UIPage
             rewardLabelScale?.Hide(immediately: true);
             ShowLeaveButtons();
         }
->>>>>>> main
         UIController.OnPageOpened(this);
     }
 
     public override void PlayHideAnimation() => UIController.OnPageClosed(this);
 
-<<<<<<< HEAD
-    private void SetButtonsInteractable(bool on)
-    {
-        if (homeButton is not null) homeButton.interactable = on;
-        if (nextLevelButton is not null) nextLevelButton.interactable = on;
-=======
     /// <summary>Shows the reward line: at once, or counting up from 0 over <paramref name="duration"/>.</summary>
     private void ShowReward(int amount, bool immediately, float duration, SimpleCallback then)
     {
@@ -198,10 +144,11 @@ public sealed class UIComplete : UIPage
     /// <summary>Flies coins already booked in the save into the counter, which hears of the <paramref name="applied"/> amount on the first landing.</summary>
     private void FlyCoins(int applied, SimpleCallback? afterLanding)
     {
+        int flight = showing;
         void Landed()
         {
             CurrenciesController.Get(CurrencyType.Coins).InvokeChangeEvent(applied);
-            afterLanding?.Invoke();
+            if (flight == showing) afterLanding?.Invoke();
         }
         var target = coinsPanelUI?.RectTransform;
         if (rewardLabel is null || target is null || !FloatingCloud.SpawnCurrency(cloudHash, rewardLabel, target, CloudCoins, Landed)) Landed();
@@ -237,28 +184,17 @@ public sealed class UIComplete : UIPage
         // Earned now: booked now, even if the game is closed before the coins have flown.
         int applied = CurrenciesController.AddWithoutEvent(CurrencyType.Coins, bonus);
         ShowReward(bonus, immediately: false, CountSeconds, () => FlyCoins(applied, () => SetButtonsInteractable(true)));
->>>>>>> main
     }
 
     private void OnNext()
     {
-<<<<<<< HEAD
-        var levels = LevelController.Database;
-        if (!GameController.Data.infiniteLevels && levels is not null && LevelController.MaxReachedLevelIndex >= levels.LevelsCount)
-=======
         var database = LevelController.Database;
         if (!GameController.Data.infiniteLevels && database is not null && LevelController.MaxReachedLevelIndex >= database.LevelsCount)
->>>>>>> main
         {
             LevelController.ClampMaxReachedLevel();
             OnHome();
             return;
         }
-<<<<<<< HEAD
-        PlayButtonSound();
-        SetButtonsInteractable(false);
-        Overlay.Show(GameController.OverlayDuration, next!);
-=======
         AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
         SetButtonsInteractable(false);
         Overlay.Show(GameController.OverlayDuration, () =>
@@ -267,20 +203,10 @@ public sealed class UIComplete : UIPage
             GameController.StartNextLevel(null);
             Overlay.Hide(GameController.OverlayDuration, null);
         });
->>>>>>> main
     }
 
     private void OnHome()
     {
-<<<<<<< HEAD
-        PlayButtonSound();
-        SetButtonsInteractable(false);
-        LivesSystem.UnlockLife(false);
-        Overlay.Show(GameController.OverlayDuration, home!);
-    }
-
-    private static void PlayButtonSound() => AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
-=======
         AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
         SetButtonsInteractable(false);
         LivesSystem.UnlockLife(false);
@@ -302,5 +228,4 @@ public sealed class UIComplete : UIPage
     {
         if (button is not null) button.interactable = on;
     }
->>>>>>> main
 }

@@ -1,25 +1,8 @@
-<<<<<<< HEAD
-=======
 using System.Globalization;
->>>>>>> main
 using Tarnwick.Engine;
 
 namespace Tarnwick;
 
-<<<<<<< HEAD
-/// <summary>The page shown when the stage timer ran out: replay the level for a life, or go to the menu.</summary>
-public sealed class UIGameOver : UIPage
-{
-    public RectTransform? safeAreaRectTransform;
-    public Button? menuButton;
-    public Button? replayButton;
-    public RectTransform? levelFailed;
-    public CanvasGroup? backgroundFade;
-
-    private UIScaleAnimation? failedScale, menuScale, replayScale;
-    private TweenCase? delayed;
-    private SimpleCallback? opened, closed, toMenu;
-=======
 /// <summary>
 /// The page shown when the stage timer ran out: revive with a rewarded video (a fresh countdown of
 /// the extra time, the board as it was), replay the level for a life, or go to the menu.
@@ -45,27 +28,11 @@ public sealed class UIGameOver : UIPage
     private TweenFloatCallback? pulseStep;
     private AdvertisementCallback? videoResult;
     private SimpleBoolCallback? livesPanelClosed;
->>>>>>> main
 
     public override void Init()
     {
         menuButton?.onClick.AddListener(OnMenu);
         replayButton?.onClick.AddListener(OnReplay);
-<<<<<<< HEAD
-        failedScale = new UIScaleAnimation(levelFailed);
-        menuScale = new UIScaleAnimation(menuButton?.scaleTarget ?? menuButton?.transform);
-        replayScale = new UIScaleAnimation(replayButton?.scaleTarget ?? replayButton?.transform);
-        if (safeAreaRectTransform is not null) NotchSaveArea.RegisterRectTransform(safeAreaRectTransform);
-        opened = () =>
-        {
-            failedScale?.Show(1.1f, 0.5f);
-            menuScale?.Show(1.05f, 0.5f, 0.75f);
-            replayScale?.Show(1.05f, 0.5f, 0.75f);
-            UIController.OnPageOpened(this);
-        };
-        closed = () => UIController.OnPageClosed(this);
-        toMenu = GameController.ReturnToMainMenu;
-=======
         reviveButton?.onClick.AddListener(OnRevive);
         if (safeAreaRectTransform is not null) NotchSaveArea.RegisterRectTransform(safeAreaRectTransform);
         levelFailedScalable = new UIScaleAnimation(levelFailed);
@@ -85,49 +52,11 @@ public sealed class UIGameOver : UIPage
         pulse.KillActive();
         delayed.KillActive();
         fadeCase.KillActive();
->>>>>>> main
     }
 
     public override void PlayShowAnimation()
     {
         delayed.KillActive();
-<<<<<<< HEAD
-        failedScale?.Hide(immediately: true);
-        menuScale?.Hide(immediately: true);
-        replayScale?.Hide(immediately: true);
-        if (backgroundFade is not null)
-        {
-            backgroundFade.alpha = 0f;
-            backgroundFade.DoFade(1f, 0.3f, unscaledTime: true);
-        }
-        delayed = Tween.DelayedCall(0.24f, opened!, unscaledTime: true);
-    }
-
-    public override void PlayHideAnimation()
-    {
-        delayed.KillActive();
-        backgroundFade?.DoFade(0f, 0.3f, unscaledTime: true);
-        delayed = Tween.DelayedCall(0.3f, closed!, unscaledTime: true);
-    }
-
-    private void OnReplay()
-    {
-        PlayButtonSound();
-        if (LivesSystem.LivesCount > 0 || LivesSystem.IsInfinite)
-        {
-            Replay();
-            return;
-        }
-        UIAddLivesPanel.Show(success =>
-        {
-            if (success) Replay();
-        });
-    }
-
-    private static void Replay()
-    {
-        LivesSystem.UnlockLife(true);
-=======
         levelFailedScalable?.Hide(1.1f, 0.5f, immediately: true);
         menuButtonScalable?.Hide(1.1f, 0.5f, immediately: true);
         replayButtonScalable?.Hide(1.1f, 0.5f, immediately: true);
@@ -235,22 +164,13 @@ public sealed class UIGameOver : UIPage
     private void OnLivesPanelClosed(bool lifeReceived)
     {
         if (!lifeReceived) return;
->>>>>>> main
         UIController.HidePage<UIGameOver>();
         GameController.RestartLevel();
     }
 
     private void OnMenu()
     {
-<<<<<<< HEAD
-        PlayButtonSound();
-        UIController.HidePage<UIGameOver>(toMenu);
-    }
-
-    private static void PlayButtonSound() => AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
-=======
         AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
         UIController.HidePage<UIGameOver>(GameController.ReturnToMainMenu);
     }
->>>>>>> main
 }
