@@ -12,7 +12,7 @@ internal static class ConsentPageCanvas
     public const string Body =
         "Tarnwick shows ads to keep the game free: banners, short full-screen ads and videos you can choose to watch for rewards. "
         + "If you accept, ads may be chosen using data about this device. If you decline, only ads that use no personal data are shown. "
-        + "You can change your choice at any time under Settings, Privacy.";
+        + "You can change your choice at any time under Settings, Privacy options.";
     public const string AcceptText = "ACCEPT";
     public const string DeclineText = "DECLINE";
 
@@ -21,12 +21,8 @@ internal static class ConsentPageCanvas
         var root = UIBuild.OverlayCanvas(RootName, SortingOrder);
         var page = root.AddComponent<ConsentPage>();
 
-        var veil = UIBuild.Stretch(UIBuild.Child(root.transform, "Veil"));
-        UIBuild.Image(veil, new Color(0.05f, 0.06f, 0.16f, 0.85f), raycast: true);
+        var (veil, card) = UIBuild.ModalCard(root, new Vector2(900f, 1100f), 0.85f);
         page.panelObject = veil.gameObject;
-
-        var card = UIBuild.Place(UIBuild.Child(veil, "Card"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 1100f));
-        UIBuild.Image(card, ArtPalette.Paper, UIArt.Panel);
 
         var title = UIBuild.Place(UIBuild.Child(card, "Title"), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(800f, 100f));
         UIBuild.Label(title, Title, 70, ArtPalette.Ink);

@@ -17,12 +17,8 @@ internal static class PurchaseDialogCanvas
         var root = UIBuild.OverlayCanvas(RootName, SortingOrder);
         var dialog = root.AddComponent<PurchaseDialog>();
 
-        var veil = UIBuild.Stretch(UIBuild.Child(root.transform, "Veil"));
-        UIBuild.Image(veil, new Color(0.05f, 0.06f, 0.16f, 0.75f), raycast: true);
+        var (veil, card) = UIBuild.ModalCard(root, new Vector2(860f, 820f), 0.75f);
         dialog.panelObject = veil.gameObject;
-
-        var card = UIBuild.Place(UIBuild.Child(veil, "Card"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860f, 820f));
-        UIBuild.Image(card, ArtPalette.Paper, UIArt.Panel);
 
         UIBuild.Label(UIBuild.Place(UIBuild.Child(card, "Title"), new Vector2(0.5f, 1f), new Vector2(0f, -90f), new Vector2(780f, 90f)), Title, 60, ArtPalette.Ink);
         dialog.productText = UIBuild.Label(UIBuild.Place(UIBuild.Child(card, "Product"), new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(780f, 80f)), string.Empty, 54, ArtPalette.Ink);

@@ -107,7 +107,7 @@ public static class StorePage
         var panel = UIBuild.Place(UIBuild.Child(parent, "Coins"), new Vector2(0f, 1f), new Vector2(190f, -90f), new Vector2(280f, 96f));
         UIBuild.Image(panel, UIArt.HudPanel, UIArt.Pill);
         var icon = UIBuild.Place(UIBuild.Child(panel, "Icon"), new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(80f, 80f));
-        var iconImage = UIBuild.Image(icon, Color.white);
+        var iconImage = UIBuild.Image(icon, ArtPalette.Gold);
         iconImage.sprite = GameIcons.Get(GameIcon.Coin, 96);
         var amount = UIBuild.Place(UIBuild.Child(panel, "Amount"), new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(180f, 90f));
         var text = UIBuild.Label(amount, "0", 50, ArtPalette.White);
@@ -128,8 +128,8 @@ public static class StorePage
         UIBuild.Image(card, ArtPalette.Paper, UIArt.Panel);
         var iconRect = UIBuild.Place(UIBuild.Child(card, "Icon"), new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(140f, 140f));
         UIBuild.Image(iconRect, iconColor).sprite = GameIcons.Get(icon, 160);
-        UIBuild.Label(UIBuild.Place(UIBuild.Child(card, "Title"), new Vector2(0f, 0.5f), new Vector2(400f, 36f), new Vector2(360f, 70f)), title, 48, ArtPalette.Ink, alignment: TextAnchor.MiddleLeft);
-        UIBuild.Label(UIBuild.Place(UIBuild.Child(card, "Amount"), new Vector2(0f, 0.5f), new Vector2(400f, -38f), new Vector2(360f, 60f)), subtitle, 40, ArtPalette.InkSoft, bold: false, alignment: TextAnchor.MiddleLeft);
+        UIBuild.Label(UIBuild.Place(UIBuild.Child(card, "Title"), new Vector2(0f, 0.5f), new Vector2(420f, 36f), new Vector2(400f, 70f)), title, 48, ArtPalette.Ink, alignment: TextAnchor.MiddleLeft);
+        UIBuild.Label(UIBuild.Place(UIBuild.Child(card, "Amount"), new Vector2(0f, 0.5f), new Vector2(420f, -38f), new Vector2(400f, 60f)), subtitle, 34, ArtPalette.InkSoft, bold: false, alignment: TextAnchor.MiddleLeft);
         return card;
     }
 
@@ -148,8 +148,8 @@ public static class StorePage
     private static void PurchaseOffer(RectTransform content, ProductKeyType key, string title, int coins)
     {
         bool noAds = key == ProductKeyType.NoAds;
-        var card = Card(content, "Offer " + key, noAds ? GameIcon.Close : GameIcon.Coin, noAds ? ArtPalette.Red : Color.white,
-            title, noAds ? "No more banners or full-screen ads" : CoinsText(coins));
+        var card = Card(content, "Offer " + key, noAds ? GameIcon.Close : GameIcon.Coin, noAds ? ArtPalette.Red : ArtPalette.Gold,
+            title, noAds ? "No banners or pop-up ads" : CoinsText(coins));
         var payRect = PayButtonRect(card);
         var back = UIBuild.Image(payRect, ArtPalette.Green, UIArt.Pill, raycast: true);
         var button = payRect.gameObject.AddComponent<Button>();
@@ -171,7 +171,7 @@ public static class StorePage
 
     private static void VideoOffer(RectTransform content)
     {
-        var card = Card(content, "Offer Video", GameIcon.Play, ArtPalette.Blue, "Free Coins", CoinsText(VideoCoins) + " for a video");
+        var card = Card(content, "Offer Video", GameIcon.Play, ArtPalette.Blue, "Free Coins", CoinsText(VideoCoins) + ", one video");
         var button = UIBuild.Button(PayButtonRect(card), WatchText, 44, ArtPalette.Blue, ArtPalette.White, UIArt.Pill);
         Coins(card.gameObject, VideoCoins);
         var holder = card.gameObject.AddComponent<AdsRewardsHolder>();
@@ -181,7 +181,7 @@ public static class StorePage
 
     private static void GiftOffer(RectTransform content)
     {
-        var card = Card(content, "Offer Gift", GameIcon.Clock, ArtPalette.Gold, "Gift", CoinsText(GiftCoins) + " every 4 hours");
+        var card = Card(content, "Offer Gift", GameIcon.Clock, ArtPalette.Gold, "Gift", CoinsText(GiftCoins) + " every 4 h");
         var payRect = PayButtonRect(card);
         var button = UIBuild.Button(payRect, TimerRewardsHolder.FreeText, 44, ArtPalette.Orange, ArtPalette.White, UIArt.Pill);
         var label = payRect.Find("Label")!.GetComponent<Text>()!;

@@ -99,6 +99,16 @@ internal static class UIBuild
         return go;
     }
 
+    /// <summary>A dark veil over the whole canvas (it takes the taps) with a paper card of <paramref name="size"/> in the middle.</summary>
+    public static (RectTransform veil, RectTransform card) ModalCard(GameObject canvas, Vector2 size, float veilAlpha)
+    {
+        var veil = Stretch(Child(canvas.transform, "Veil"));
+        Image(veil, new Color(0.05f, 0.06f, 0.16f, veilAlpha), raycast: true);
+        var card = Place(Child(veil, "Card"), new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        Image(card, ArtPalette.Paper, UIArt.Panel);
+        return (veil, card);
+    }
+
     public static void EnsureEventSystem()
     {
         if (EventSystem.current is not null) return;

@@ -34,5 +34,16 @@ public abstract class SettingsButtonBase : Behaviour
 
     public virtual void Deselect() => selected = false;
 
+    /// <summary>Makes this button the event system's selection (the current one cleared first).</summary>
+    protected void SelectInEventSystem()
+    {
+        var events = EventSystem.current;
+        if (events is null || button is null) return;
+        events.SetSelectedGameObject(null);
+        events.SetSelectedGameObject(button.gameObject);
+    }
+
+    protected static void ClearEventSystemSelection() => EventSystem.current?.SetSelectedGameObject(null);
+
     protected static void PlayButtonSound() => AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
 }

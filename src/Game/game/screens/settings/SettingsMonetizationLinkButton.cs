@@ -36,15 +36,12 @@ public abstract class SettingsMonetizationLinkButton : SettingsButtonBase
     public override void Select()
     {
         base.Select();
-        var events = EventSystem.current;
-        if (events is null || button is null) return;
-        events.SetSelectedGameObject(null);
-        events.SetSelectedGameObject(button.gameObject);
+        SelectInEventSystem();
     }
 
     public override void Deselect()
     {
         base.Deselect();
-        EventSystem.current?.SetSelectedGameObject(null);
+        ClearEventSystemSelection();
     }
 }

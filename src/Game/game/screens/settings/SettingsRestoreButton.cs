@@ -19,15 +19,12 @@ public sealed class SettingsRestoreButton : SettingsButtonBase
     public override void Select()
     {
         base.Select();
-        var events = EventSystem.current;
-        if (events is null || button is null) return;
-        events.SetSelectedGameObject(null);
-        events.SetSelectedGameObject(button.gameObject);
+        SelectInEventSystem();
     }
 
     public override void Deselect()
     {
         base.Deselect();
-        EventSystem.current?.SetSelectedGameObject(null);
+        ClearEventSystemSelection();
     }
 }
