@@ -22,6 +22,10 @@ internal sealed class DesktopGame : Game, IRenderer
     private bool frameReady;
     private bool minimised;
     private bool resizing;
+    private int windowedWidth, windowedHeight;
+    private (int x, int y) windowedPosition;
+    private bool fullScreen;
+    private bool? coverByHand;
     private long lastTick;
     private long frameStart, frameBytes, frameLogicTicks;
 
@@ -29,6 +33,7 @@ internal sealed class DesktopGame : Game, IRenderer
     {
         this.host = host;
         var o = host.Options;
+        (windowedWidth, windowedHeight) = (o.width, o.height);
         graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = o.width,
@@ -64,6 +69,15 @@ internal sealed class DesktopGame : Game, IRenderer
     {
         base.Initialize();
         if (host.Options.icon is { pixels: not null } icon) Sdl.SetWindowIcon(Window.Handle, icon.pixels, icon.width, icon.height);
+        fullScreen = graphics.IsFullScreen;
+        if (fullScreen && CoverScreenByHand)
+        {
+            // Asked to start full screen where nobody would make it so: open windowed, then cover the screen.
+            graphics.IsFullScreen = false;
+            graphics.ApplyChanges();
+            fullScreen = false;
+            SetFullScreen(true);
+        }
         ReportSize();
         DeviceReady = true;
         audio = new MonoGameAudioBackend();
@@ -167,6 +181,7 @@ internal sealed class DesktopGame : Game, IRenderer
         if (resizing) return;
         var bounds = Window.ClientBounds;
         if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (!fullScreen) (windowedWidth, windowedHeight) = (bounds.Width, bounds.Height);
         resizing = true;
         try
         {
@@ -189,7 +204,7 @@ internal sealed class DesktopGame : Game, IRenderer
         int w = offscreen ? host.Options.width : pp.BackBufferWidth;
         int h = offscreen ? host.Options.height : pp.BackBufferHeight;
         Screen.SetSize(w, h);
-        Screen.fullScreen = graphics.IsFullScreen;
+        Screen.fullScreen = fullScreen;
     }
 
     private void PollWindowState()
@@ -201,7 +216,7 @@ internal sealed class DesktopGame : Game, IRenderer
             minimised = nowMinimised;
             Application.NotifyPause(minimised);
         }
-        if (Screen.fullScreen != graphics.IsFullScreen) ToggleFullScreen();
+        if (Screen.fullScreen != fullScreen) SetFullScreen(Screen.fullScreen);
     }
 
     /// <summary>F11 and Alt+Enter, counted by the input backend as they were pressed (each press toggles once).</summary>
@@ -210,15 +225,71 @@ internal sealed class DesktopGame : Game, IRenderer
         int toggles = input?.TakeFullScreenToggles() ?? 0;
         for (int i = 0; i < toggles; i++)
         {
-            Screen.fullScreen = !graphics.IsFullScreen;
-            ToggleFullScreen();
+            SetFullScreen(!fullScreen);
         }
     }
 
-    private void ToggleFullScreen()
+    /// <summary>
+    /// Whether full screen is done by hand: on X with no window manager nobody acts on SDL's request,
+    /// so the window itself is moved to the corner and sized to the screen. Asked once.
+    /// </summary>
+    private bool CoverScreenByHand => coverByHand ??= !host.Offscreen
+        && string.Equals(Sdl.CurrentVideoDriver(), "x11", StringComparison.Ordinal)
+        && X11.WindowManagerRunning() == false;
+
+    /// <summary>
+    /// Enters or leaves full screen. The windowed size and place are remembered on the way in and put
+    /// back on the way out (without a window manager nobody else restores them, and the back buffer,
+    /// sized from the client area while full screen, would keep the screen's size). After the switch
+    /// the back buffer follows what the window really became, so the game is laid out for the window it is in.
+    /// </summary>
+    private void SetFullScreen(bool full)
     {
-        graphics.ToggleFullScreen();
+        if (full == fullScreen) return;
+        if (full)
+        {
+            var (w, h) = Sdl.GetWindowSize(Window.Handle);
+            if (w > 0 && h > 0) (windowedWidth, windowedHeight) = (w, h);
+            windowedPosition = Sdl.GetWindowPosition(Window.Handle);
+        }
+        fullScreen = full;
+        resizing = true;
+        try
+        {
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            if (!CoverScreenByHand) graphics.IsFullScreen = full;
+            graphics.PreferredBackBufferWidth = full ? mode.Width : windowedWidth;
+            graphics.PreferredBackBufferHeight = full ? mode.Height : windowedHeight;
+            graphics.ApplyChanges();
+            if (CoverScreenByHand)
+            {
+                Sdl.SetWindowSize(Window.Handle, full ? mode.Width : windowedWidth, full ? mode.Height : windowedHeight);
+                Sdl.SetWindowPosition(Window.Handle, full ? 0 : windowedPosition.x, full ? 0 : windowedPosition.y);
+            }
+            else if (!full)
+            {
+                Sdl.SetWindowSize(Window.Handle, windowedWidth, windowedHeight);
+            }
+            MatchBackBufferToWindow();
+        }
+        finally
+        {
+            resizing = false;
+        }
         ReportSize();
+        var pp = GraphicsDevice.PresentationParameters;
+        Log.Info($"{(full ? "Full screen" : "Windowed")}: {pp.BackBufferWidth}x{pp.BackBufferHeight}.");
+    }
+
+    private void MatchBackBufferToWindow()
+    {
+        if (host.Offscreen) return;
+        var (w, h) = Sdl.GetWindowSize(Window.Handle);
+        var pp = GraphicsDevice.PresentationParameters;
+        if (w <= 0 || h <= 0 || (pp.BackBufferWidth == w && pp.BackBufferHeight == h)) return;
+        graphics.PreferredBackBufferWidth = w;
+        graphics.PreferredBackBufferHeight = h;
+        graphics.ApplyChanges();
     }
 
     private void WaitForTargetFrameRate()

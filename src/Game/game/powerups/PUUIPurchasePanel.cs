@@ -4,7 +4,7 @@ using Tarnwick.Engine;
 namespace Tarnwick;
 
 /// <summary>The popup that sells more of a power-up, for coins or for a rewarded video.</summary>
-public sealed class PUUIPurchasePanel : Behaviour, IPopupWindow
+public sealed class PUUIPurchasePanel : Behaviour, IClosablePopup
 {
     public const string AmountFormat = "x{0}";
 
