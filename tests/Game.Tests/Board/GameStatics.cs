@@ -35,6 +35,7 @@ internal static class GameStatics
         PoolManager.Unload();
         Tween.Unload();
         AudioController.Unload();
+        LivesSystem.Unload();
         SaveController.Unload();
     }
 }
