@@ -31,6 +31,7 @@ internal static class GameStatics
         PoolManager.Unload();
         Tween.Unload();
         AudioController.Unload();
+        LivesSystem.Unload();
         SaveController.Unload();
     }
 }
