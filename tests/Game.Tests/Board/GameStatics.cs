@@ -11,6 +11,7 @@ internal static class GameStatics
         PUController.Unload();
         FloatingCloud.Unload();
         CurrenciesController.Unload();
+        LivesSystem.Unload();
         SkinController.Unload();
         TutorialController.Unload();
         TutorialCanvasController.Unload();
