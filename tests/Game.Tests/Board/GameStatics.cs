@@ -12,6 +12,9 @@ internal static class GameStatics
         FloatingCloud.Unload();
         CurrenciesController.Unload();
         LivesSystem.Unload();
+        Tarnwick.SkinStore.SkinStoreController.Unload();
+        Tarnwick.SkinStore.UISkinStore.Unload();
+        Tarnwick.Map.MapLevelAbstractBehavior.Unload();
         SkinController.Unload();
         TutorialController.Unload();
         TutorialCanvasController.Unload();
