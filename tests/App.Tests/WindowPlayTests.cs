@@ -158,6 +158,9 @@ public sealed class WindowPlayTests : IDisposable
             Assert.True(Eventually(() => Geometry(x, window) == want, TimeSpan.FromSeconds(10)), $"after {presses[i]} (press {i + 1}) the window is {Geometry(x, window)}, not {want}");
         }
 
+        // The back key pauses a level being played (not the loading screen before it).
+        Assert.True(app.WaitForLine("Level 1", TimeSpan.FromSeconds(30)), app.Output);
+        Thread.Sleep(500);
         x.Key(window, "Escape");
         Assert.True(app.WaitForLine("Paused.", TimeSpan.FromSeconds(10)), app.Output);
         x.Key(window, "BackSpace");

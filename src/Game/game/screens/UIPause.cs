@@ -36,6 +36,7 @@ public sealed class UIPause : UIPage, IClosablePopup
         resumeTimer = () =>
         {
             if (IsTimerEnabled) LevelController.Timer?.Resume();
+            Log.Info("Resumed.");
         };
         leave = Leave;
         levelQuitPopUp?.gameObject.SetActive(false);
@@ -80,6 +81,7 @@ public sealed class UIPause : UIPage, IClosablePopup
             backgroundTween = backgroundImage.DoFade(BackgroundAlpha, AnimationDuration, unscaledTime: true);
         }
         if (IsTimerEnabled) LevelController.Timer?.Pause();
+        Log.Info("Paused.");
         UIController.OnPageOpened(this);
         UIController.OnPopupWindowOpened(this);
     }
