@@ -17,6 +17,10 @@ internal static class AppProcess
     /// removes one); <paramref name="wrapper"/> runs it under another program such as xvfb-run.
     /// </summary>
     public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, string[]? wrapper = null, int timeoutSeconds = 120)
+        => RunDll(AppDll, args, env, wrapper, timeoutSeconds);
+
+    /// <summary>Runs another program of the solution (built next to the tests) the same way.</summary>
+    public static Result RunDll(string dll, IEnumerable<string> args, IDictionary<string, string?>? env = null, string[]? wrapper = null, int timeoutSeconds = 120)
     {
         var psi = new ProcessStartInfo
         {
@@ -35,7 +39,7 @@ internal static class AppProcess
         {
             psi.FileName = "dotnet";
         }
-        argv.Add(AppDll);
+        argv.Add(dll);
         argv.AddRange(args);
         foreach (var a in argv) psi.ArgumentList.Add(a);
         // No sound card on test machines: OpenAL's null device keeps runs quiet and identical.
@@ -54,7 +58,7 @@ internal static class AppProcess
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The app did not finish within {timeoutSeconds} s: {string.Join(' ', args)}");
+            throw new TimeoutException($"{Path.GetFileName(dll)} did not finish within {timeoutSeconds} s: {string.Join(' ', args)}");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);

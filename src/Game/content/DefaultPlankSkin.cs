@@ -5,22 +5,27 @@ namespace Tarnwick;
 /// <summary>
 /// The plank skin the game ships with. Its layer colours come from a palette designed to stay
 /// apart for players with red-green colour blindness (they differ in lightness and along the
-/// blue-yellow axis, not only red against green), ordered so that neighbouring layers contrast
-/// most: blue, orange, sky blue, vermilion, yellow, purple, bluish green.
+/// blue-yellow axis, not only red against green), ordered so that neighbouring layers differ in
+/// both hue and lightness (dark and light take turns): deep blue, yellow, vermilion, sky blue,
+/// reddish purple, bluish green, ivory. Planks are a little translucent, so a plank below shows
+/// through the one above.
 /// </summary>
 public static class DefaultPlankSkin
 {
     public const string SkinId = "planks_classic";
 
+    /// <summary>How opaque a plank is.</summary>
+    public const float PlankOpacity = 0.88f;
+
     public static readonly Color[] LayerColors =
     {
-        ArtPalette.Hex(0x1F78C8), // blue
-        ArtPalette.Hex(0xF0A01E), // orange
-        ArtPalette.Hex(0x6CC4F0), // sky blue
-        ArtPalette.Hex(0xD2601A), // vermilion
-        ArtPalette.Hex(0xF2E15A), // yellow
-        ArtPalette.Hex(0xC878AE), // reddish purple
-        ArtPalette.Hex(0x16A07C), // bluish green
+        ArtPalette.Hex(0x1D5FB4, PlankOpacity), // deep blue
+        ArtPalette.Hex(0xF4D23C, PlankOpacity), // yellow
+        ArtPalette.Hex(0xD4561C, PlankOpacity), // vermilion
+        ArtPalette.Hex(0x7CCBF2, PlankOpacity), // sky blue
+        ArtPalette.Hex(0x9C4F8C, PlankOpacity), // reddish purple
+        ArtPalette.Hex(0x2DB38A, PlankOpacity), // bluish green
+        ArtPalette.Hex(0xF1EEE6, PlankOpacity), // ivory
     };
 
     private static PlanksSkinsDatabase? database;
