@@ -32,6 +32,8 @@ public class SaveBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        // The game compiles a record class's writer on a worker the first time it is saved; here it is ready.
+        RecordJsonWriter.Prepare(typeof(ProgressRecord));
         save = new GlobalSave();
         save.Init(0f);
         records = new ProgressRecord[Records];

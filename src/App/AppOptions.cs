@@ -17,6 +17,12 @@ public sealed record AppOptions(
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>Frame cap in the window (0: none).</summary>
+    public int MaxFps { get; init; } = Tarnwick.Engine.MonoGame.WindowHostOptions.DefaultMaxFramesPerSecond;
+
+    /// <summary>A screenshot run on the wall clock rather than the fixed 1/60 s step.</summary>
+    public bool RealClock { get; init; }
+
     /// <summary>Where to save the last frame as a PNG, if anywhere.</summary>
     public string? Screenshot { get; init; }
 
@@ -28,6 +34,12 @@ public sealed record AppOptions(
 
     /// <summary>Let the bot play, through scripted taps.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Show the developer controls on the in-game page.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>Let a bot, level-range or screenshot run play on the saved game instead of throwaway progress.</summary>
+    public bool KeepProgress { get; init; }
 
     /// <summary>First and last level number (from 1) to play; null: from the saved level on (autoplay: all).</summary>
     public (int first, int last)? Levels { get; init; }

@@ -9,16 +9,33 @@ public static class Program
     /// <summary>Exit code when the window cannot be opened.</summary>
     public const int ExitNoDisplay = 1;
 
+    /// <summary>Exit code when the game cannot start: a bad option, data folder or level file, or another instance on the folder.</summary>
+    public const int ExitCannotStart = 1;
+
     /// <summary>Exit code when the game stopped on an error of its own.</summary>
     public const int ExitCrashed = 2;
 
     /// <summary>Exit code of an autoplay run that left a level unfinished.</summary>
     public const int ExitAutoplayIncomplete = 3;
 
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Command().Parse(args).Invoke();
+
+    /// <summary>The command line: every option, its checks, and the run it starts.</summary>
+    public static RootCommand Command()
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no drawing, no sound)." };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames.", HelpName = "N" };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Stop after N frames.",
+            HelpName = "N",
+            CustomParser = r =>
+            {
+                var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                if (StartupChecks.TryParseFrames(text, out int n, out var error)) return n;
+                r.AddError(error!);
+                return null;
+            },
+        };
         var dataDir = new Option<string?>("--data-dir")
         {
             Description = "Folder for the save file and preferences (default: $XDG_DATA_HOME/tarnwick).",
@@ -43,9 +60,17 @@ public static class Program
             DefaultValueFactory = _ => LogLevel.Info,
             HelpName = "LEVEL",
         };
+        var maxFps = new Option<int>("--max-fps")
+        {
+            Description = "Draw at most N frames a second when the display's refresh does not hold the pace (default 60; 0: no limit).",
+            DefaultValueFactory = _ => WindowHostOptions.DefaultMaxFramesPerSecond,
+            HelpName = "N",
+        };
+        var realClock = new Option<bool>("--real-clock") { Description = "With --screenshot: follow the wall clock instead of stepping 1/60 s a frame (the picture then depends on timing)." };
         var frameStats = new Option<bool>("--frame-stats") { Description = "When the window closes, print the CPU time and memory allocated per frame (median of the last 600 frames)." };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's test card (shapes, a masked hole, text, UI) instead of the game." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the levels through scripted taps; with --headless, print one line per level and a summary." };
+        var dev = new Option<bool>("--dev") { Description = "Show the developer level controls on the in-game page (reload, previous, next, go to a level number)." };
         var patterns = new Option<bool>("--patterns") { Description = "Draw each plank layer's pattern (stripes, dots, checks...) over its colour." };
         var levels = new Option<string?>("--levels")
         {
@@ -53,9 +78,18 @@ public static class Program
             HelpName = "A-B",
         };
 
-        frames.Validators.Add(r =>
+        maxFps.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is < 0) r.AddError("--frames must be zero or more.");
+            if (r.GetValueOrDefault<int>() is < 0 or > WindowHostOptions.MaxFramesPerSecondLimit)
+                r.AddError($"--max-fps takes a number of frames a second from 0 (no limit) to {WindowHostOptions.MaxFramesPerSecondLimit}.");
+        });
+        var keepProgress = new Option<bool>("--keep-progress")
+        {
+            Description = "Let a bot, --levels or --screenshot run play on the saved game (by default such runs use throwaway progress and never touch the save).",
+        };
+        dataDir.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text)) r.AddError("--data-dir names no folder (the value is empty).");
         });
         levels.Validators.Add(r =>
         {
@@ -72,7 +106,8 @@ public static class Program
 
         var root = new RootCommand("Tarnwick: a screw-and-plank physics puzzle.")
         {
-            headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels, patterns,
+            headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels, dev, keepProgress,
+            maxFps, realClock, patterns,
         };
         root.Validators.Add(r =>
         {
@@ -95,43 +130,78 @@ public static class Program
                 WindowHeight = h,
                 FullScreen = parse.GetValue(fullScreen),
                 VSync = !parse.GetValue(noVSync),
+                MaxFps = parse.GetValue(maxFps),
+                RealClock = parse.GetValue(realClock),
                 Screenshot = parse.GetValue(screenshot),
                 FrameStats = parse.GetValue(frameStats),
                 Demo = parse.GetValue(demo),
                 Autoplay = parse.GetValue(autoplay),
+                Dev = parse.GetValue(dev),
                 Levels = parse.GetValue(levels) is { } range && LevelRange.TryParse(range, out int first, out int last) ? (first, last) : null,
+                KeepProgress = parse.GetValue(keepProgress),
             });
         });
-        return root.Parse(args).Invoke();
+        return root;
     }
 
     public static int Run(AppOptions options)
     {
         Log.MinimumLevel = options.LogLevel;
-        // Ctrl+C and SIGTERM quit like closing the window. Disposed after the host, once the quit
-        // notification has run (so a pending save is on disk).
+        // Ctrl+C, SIGTERM and SIGHUP quit like closing the window. Disposed after the host, once the
+        // quit notification has run (so a pending save is on disk).
         using var signals = new QuitSignalHandler();
-        try
+        // A bad option is the caller's to mend: said on standard error, no window.
+        if (StartupChecks.OptionsProblem(options) is { } bad)
         {
-            return options.Headless ? RunHeadless(options) : RunWindow(options);
+            Console.Error.WriteLine($"Tarnwick cannot start: {bad}");
+            return ExitCannotStart;
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        var folder = RunDataFolder.Open(options, out var problem);
+        using (folder)
         {
-            return Crashed(e);
+            try
+            {
+                if (problem is not null) return CannotStart(options, problem);
+                // Hosts start the engine afresh (default folder): the chosen folder is set again after them.
+                options = options with { DataDir = folder!.Path };
+                return options.Headless ? RunHeadless(options) : RunWindow(options);
+            }
+            catch (ContentException e)
+            {
+                return CannotStart(options, e.Message);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                if (folder is not null) folder.Keep = true;
+                return Crashed(e, folder?.Path);
+            }
         }
+    }
+
+    /// <summary>Says why the game cannot start (on standard error, and in the window as a page) and ends with exit code 1.</summary>
+    private static int CannotStart(AppOptions options, string problem)
+    {
+        Console.Error.WriteLine($"Tarnwick cannot start: {problem}");
+        if (!options.Headless) RunWindow(options, problem);
+        return ExitCannotStart;
     }
 
     private static int RunHeadless(AppOptions options)
     {
         using var host = new HeadlessHost();
         if (options.Autoplay && !options.Demo) return RunAutoplay(host, options);
-        Setup(options);
-        int ran = host.RunFrames(options.Frames ?? int.MaxValue);
+        Setup(options, options.Demo ? null : LevelContent.LoadPlayableDatabase());
+        int frames = options.Frames ?? int.MaxValue;
+        int ran = host.RunFrames(Math.Min(frames, 1));
+        // What a script (or a test) waits for before it signals the run.
+        if (ran > 0) Log.Info("First frame ran headless.");
+        ran += host.RunFrames(frames - ran);
         Log.Info($"Ran {ran} frames headless.");
         return 0;
     }
 
-    private static int RunWindow(AppOptions options)
+    /// <param name="message">Shown on a message page instead of the game, when the game cannot start.</param>
+    private static int RunWindow(AppOptions options, string? message = null)
     {
         using var host = new WindowHost(new WindowHostOptions
         {
@@ -139,22 +209,40 @@ public static class Program
             height = options.WindowHeight,
             fullScreen = options.FullScreen,
             vSync = options.VSync,
+            maxFramesPerSecond = options.MaxFps,
             frames = options.Frames,
             screenshotPath = options.Screenshot,
             // A screenshot run steps 1/60 s per frame so the same options always save the same picture.
-            fixedFrameTime = options.Screenshot is null ? null : 1.0 / 60.0,
+            fixedFrameTime = options.Screenshot is null || options.RealClock ? null : 1.0 / 60.0,
             icon = AppIcon.Create(64),
         });
         // The plank art and the level files take the longest to make and read: that happens on other
         // cores while the window opens (a fault in either surfaces here as itself).
-        var art = options.Demo ? Task.CompletedTask : Task.Run(WarmUpArt);
-        var levels = options.Demo ? null : Task.Run(() => LevelContent.LoadDatabase());
+        bool game = !options.Demo && message is null;
+        var art = game ? Task.Run(WarmUpArt) : Task.CompletedTask;
+        var levels = game ? Task.Run(() => LevelContent.LoadPlayableDatabase()) : null;
+        int exit = 0;
         try
         {
             host.Run(() =>
             {
-                art.GetAwaiter().GetResult();
-                Setup(options, levels?.GetAwaiter().GetResult());
+                if (message is null)
+                {
+                    art.GetAwaiter().GetResult();
+                    try
+                    {
+                        Setup(options, levels?.GetAwaiter().GetResult());
+                        return;
+                    }
+                    catch (ContentException e)
+                    {
+                        message = e.Message;
+                        Console.Error.WriteLine($"Tarnwick cannot start: {message}");
+                        exit = ExitCannotStart;
+                    }
+                }
+                SceneManager.RegisterScene(MessageScene.Name, () => MessageScene.Build(message!));
+                SceneManager.LoadScene(MessageScene.Name);
             });
         }
         catch (DisplayUnavailableException e)
@@ -167,7 +255,9 @@ public static class Program
         }
         Log.Info($"Ran {host.FramesRun} frames in the window.");
         if (options.FrameStats) Console.WriteLine(host.Stats);
-        return 0;
+        // A bot's run in the window succeeds when it completed every level asked for.
+        if (exit == 0 && options.Autoplay && options.Levels is not null && windowSession?.Player.IsDone != true) exit = ExitAutoplayIncomplete;
+        return exit;
     }
 
     /// <summary>Plays the asked levels with the bot, one line per level and a summary on standard output.</summary>
@@ -175,8 +265,11 @@ public static class Program
     {
         SetupBasics(options);
         int first = (options.Levels?.first ?? 1) - 1, last = (options.Levels?.last ?? int.MaxValue) - 1;
-        var results = AutoplayRun.Run(host, new LevelPlayerSetup.Options { Seed = options.Seed ?? 1 }, first, last, Console.WriteLine);
-        return results.Count > 0 && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
+        var levels = LevelContent.LoadPlayableDatabase();
+        var results = AutoplayRun.Run(host, new LevelPlayerSetup.Options { Seed = options.Seed ?? 1, Levels = levels, CleanSave = !options.KeepProgress }, first, last, Console.WriteLine);
+        // A run asked to quit early has left levels unplayed.
+        int asked = Math.Min(last, levels.LevelsCount - 1) - first + 1;
+        return results.Count == asked && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
     }
 
     private static void SetupBasics(AppOptions options)
@@ -184,6 +277,7 @@ public static class Program
         if (options.DataDir is not null) Application.SetPersistentDataPath(options.DataDir);
         if (options.Seed is int s) RandomSource.InitState(s);
         else if (options.Screenshot is not null) RandomSource.InitState(1);
+        DevPanel.SetEnabled(options.Dev);
     }
 
     /// <summary>
@@ -205,8 +299,9 @@ public static class Program
             SceneManager.LoadScene(DemoScene.Name);
             return;
         }
-        SceneManager.RegisterScene(GameSceneName, () => LevelPlayerSetup.Build(new LevelPlayerSetup.Options
+        SceneManager.RegisterScene(GameSceneName, () => windowSession = LevelPlayerSetup.Build(new LevelPlayerSetup.Options
         {
+            QuitWhenDone = options.Autoplay,
             FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
             LastDisplayIndex = options.Levels is { } m ? m.last - 1 : -1,
             Autoplay = options.Autoplay,
@@ -216,15 +311,17 @@ public static class Program
         SceneManager.LoadScene(GameSceneName);
     }
 
+    private static LevelPlayerSetup.Session? windowSession;
+
     /// <summary>The scene of the level player, the app's game until the menus arrive.</summary>
     public const string GameSceneName = "Game";
 
-    private static int Crashed(Exception e)
+    private static int Crashed(Exception e, string? folder)
     {
         string? report = null;
         try
         {
-            report = Path.Combine(Application.persistentDataPath, "crash.log");
+            report = Path.Combine(folder ?? Application.persistentDataPath, "crash.log");
             File.WriteAllText(report, $"{DateTime.Now:O}\n{e}\n");
         }
         catch (Exception write) when (write is IOException or UnauthorizedAccessException)

@@ -4,7 +4,7 @@ using Tarnwick.Engine;
 namespace Tarnwick.App;
 
 /// <summary>
-/// Turns Ctrl+C (SIGINT) and SIGTERM into an orderly quit: the frame loop is asked to stop, the main
+/// Turns Ctrl+C (SIGINT), SIGTERM and SIGHUP (the terminal went away) into an orderly quit: the frame loop is asked to stop, the main
 /// thread disposes its host (which sends the quit notification, so a pending save is written and a
 /// running save write is waited for), and only then does the process end. Create it before the host
 /// and dispose it after the host.
@@ -19,7 +19,7 @@ public sealed class QuitSignalHandler : IDisposable
     public QuitSignalHandler(TimeSpan? grace = null)
     {
         this.grace = grace ?? TimeSpan.FromSeconds(5);
-        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
         {
             try
             {

@@ -14,13 +14,10 @@ internal static class AppProcess
 
     /// <summary>
     /// Runs the app with <paramref name="args"/>. <paramref name="env"/> sets variables (a null value
-    /// removes one); <paramref name="wrapper"/> runs it under another program such as xvfb-run.
+    /// removes one); <paramref name="wrapper"/> runs it under another program such as xvfb-run;
+    /// <paramref name="dll"/> runs another copy of the app.
     /// </summary>
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, string[]? wrapper = null, int timeoutSeconds = 120)
-        => RunDll(AppDll, args, env, wrapper, timeoutSeconds);
-
-    /// <summary>Runs another program of the solution (built next to the tests) the same way.</summary>
-    public static Result RunDll(string dll, IEnumerable<string> args, IDictionary<string, string?>? env = null, string[]? wrapper = null, int timeoutSeconds = 120)
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?>? env = null, string[]? wrapper = null, int timeoutSeconds = 120, string? dll = null)
     {
         var psi = new ProcessStartInfo
         {
@@ -39,7 +36,7 @@ internal static class AppProcess
         {
             psi.FileName = "dotnet";
         }
-        argv.Add(dll);
+        argv.Add(dll ?? AppDll);
         argv.AddRange(args);
         foreach (var a in argv) psi.ArgumentList.Add(a);
         // No sound card on test machines: OpenAL's null device keeps runs quiet and identical.
@@ -58,7 +55,7 @@ internal static class AppProcess
         if (!process.WaitForExit(timeoutSeconds * 1000))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{Path.GetFileName(dll)} did not finish within {timeoutSeconds} s: {string.Join(' ', args)}");
+            throw new TimeoutException($"The app did not finish within {timeoutSeconds} s: {string.Join(' ', args)}");
         }
         process.WaitForExit();
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
@@ -66,9 +63,15 @@ internal static class AppProcess
 
     public static bool HasXvfb { get; } = OnPath("xvfb-run");
 
+    /// <summary>
+    /// The window through SDL's offscreen driver: the same frame loop and drawing with no X server
+    /// (and none of xvfb-run's own failures to clean up after itself under load).
+    /// </summary>
+    public static readonly Dictionary<string, string?> Offscreen = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEODRIVER"] = "offscreen" };
+
     public static readonly string[] Xvfb = ["xvfb-run", "-a", "-s", "-screen 0 1280x1024x24"];
 
-    private static bool OnPath(string program)
+    public static bool OnPath(string program)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? "";
         return path.Split(Path.PathSeparator).Any(dir => File.Exists(Path.Combine(dir, program)));

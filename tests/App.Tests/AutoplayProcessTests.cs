@@ -17,6 +17,19 @@ public sealed class AutoplayProcessTests : IDisposable
         Assert.Contains("autoplay: 3 of 3 levels completed", run.Stdout);
     }
 
+    [Fact]
+    public void ASeededFullRunRepeatsItselfLineForLineInFreshProcesses()
+    {
+        string[] Args(int n) => ["--headless", "--autoplay", "--levels", "1-60", "--seed", "5", "--log-level", "Warning", "--data-dir", Directory.CreateDirectory(Path.Combine(dataDir, $"run{n}")).FullName];
+        var runs = Enumerable.Range(0, 3).AsParallel().Select(n => AppProcess.Run(Args(n), timeoutSeconds: 300)).ToArray();
+        Assert.All(runs, r => Assert.True(r.ExitCode == 0, r.Output));
+        Assert.Contains("autoplay: 60 of 60 levels completed", runs[0].Stdout);
+        // Every level's attempts, moves and game seconds: the whole run, not only its summary.
+        Assert.Equal(61, runs[0].Stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(runs[0].Stdout, runs[1].Stdout);
+        Assert.Equal(runs[0].Stdout, runs[2].Stdout);
+    }
+
     [Theory]
     [InlineData("0-3")]
     [InlineData("5-2")]

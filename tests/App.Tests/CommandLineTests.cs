@@ -20,14 +20,20 @@ public sealed class CommandLineTests : IDisposable
     {
         var run = AppProcess.Run(["--help"]);
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--window", "--fullscreen", "--headless", "--frames", "--screenshot", "--seed", "--log-level", "--demo", "--version" })
-            Assert.Contains(option, run.Stdout);
+        // Every option the parser knows, as the parser knows it, with its description.
+        var options = Program.Command().Options;
+        Assert.True(options.Count >= 15, $"only {options.Count} options");
+        foreach (var option in options)
+        {
+            Assert.Matches($@"(^|[\s,]){System.Text.RegularExpressions.Regex.Escape(option.Name)}([\s,<]|$)", run.Stdout);
+            if (option.Description is { Length: > 0 } description) Assert.Contains(description[..Math.Min(30, description.Length)], run.Stdout);
+        }
     }
 
     [Theory]
     [InlineData("--window 540by960", "--window takes WIDTHxHEIGHT")]
     [InlineData("--window 10x10", "--window takes WIDTHxHEIGHT")]
-    [InlineData("--frames -3", "--frames must be zero or more")]
+    [InlineData("--frames -3", "--frames takes a whole number of frames from 0")]
     [InlineData("--headless --screenshot out.png", "--screenshot needs a window")]
     [InlineData("--log-level Loud", "Loud")]
     public void BadOptionsAreRefusedWithAMessage(string args, string message)

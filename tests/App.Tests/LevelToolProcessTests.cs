@@ -21,7 +21,7 @@ public sealed class LevelToolProcessTests
     {
         string root = ContentRoot();
         int levels = File.ReadAllText(Path.Combine(root, "levels", "LevelDatabase.json")).Split(".json").Length - 1;
-        var run = AppProcess.RunDll(ToolDll, ["validate", "--content", root], timeoutSeconds: 600);
+        var run = AppProcess.Run(["validate", "--content", root], timeoutSeconds: 600, dll: ToolDll);
         Assert.True(run.ExitCode == 0, run.Output);
         // One progress line per level, and the verdict.
         var progress = run.Stdout.Split('\n').Where(l => l.StartsWith('[')).ToArray();

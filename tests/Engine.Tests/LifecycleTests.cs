@@ -43,16 +43,17 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void FullOrderOverOneFrameAndDestruction()
     {
+        Time.fixedDeltaTime = 1f / 60f;
         host.Step(); // get fixed time going
         var p = Make("a");
         Assert.Equal(new[] { "a.Awake", "a.OnEnable" }, Calls);
         Calls.Clear();
-        Time.fixedDeltaTime = 1f / 60f;
         host.Step();
         Assert.Equal("a.Start", Calls[0]);
         Assert.Contains("a.Update", Calls);
         Assert.True(Calls.IndexOf("a.Update") < Calls.IndexOf("a.LateUpdate"));
-        Assert.True(Calls.IndexOf("a.FixedUpdate") is -1 || Calls.IndexOf("a.FixedUpdate") < Calls.IndexOf("a.Update"));
+        // A 1/60 s frame at a 1/60 s fixed step runs exactly one fixed step, before the updates.
+        Assert.Equal(new[] { "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate" }, Calls);
         Calls.Clear();
         // Outside a frame (test set-up, tools) there is no end of frame to wait for: it is immediate.
         EngineObject.Destroy(p.gameObject);

@@ -49,7 +49,7 @@ internal static class Fuzzer
             var mutant = Mutate(original, random);
             File.WriteAllBytes(path, mutant);
             File.Delete(path + ".bak");
-            File.Delete(path + SaveSerializer.CorruptSuffix);
+            foreach (var kept in Directory.GetFiles(dir, "*" + SaveSerializer.CorruptSuffix)) File.Delete(kept);
             SaveController.Unload();
             logs.Clear();
 
@@ -71,7 +71,9 @@ internal static class Fuzzer
             string? problem = null;
             if (allocated > AllocationLimit) problem = $"allocated {allocated} bytes";
             else if (fileRejected && containers != 0) problem = "rejected but not empty";
-            else if (fileRejected && !(File.Exists(path + SaveSerializer.CorruptSuffix) && File.ReadAllBytes(path + SaveSerializer.CorruptSuffix).AsSpan().SequenceEqual(mutant))) problem = "bad file not kept";
+            else if (fileRejected && !(Directory.GetFiles(dir, "*" + SaveSerializer.CorruptSuffix) is [var kept] && File.ReadAllBytes(kept).AsSpan().SequenceEqual(mutant))) problem = "bad file not kept";
+            // A file that loads must load whole: no record of it may be dropped and start afresh.
+            else if (!fileRejected && logs.Contains(LogLevel.Error, "could not be read as")) problem = "a record was reset";
             else if (!fileRejected && state.Containers.Any(c => c is null)) problem = "null container";
 
             if (problem is not null)

@@ -11,6 +11,8 @@ namespace Tarnwick.SaveProbe;
 ///   fuzz DIR SEED COUNT       load COUNT seeded mutants of a real save; print "ok ..." or "FAIL ..." lines
 ///   quit DIR VALUE [stuck]    save VALUE on quit; wait for SIGINT/SIGTERM (with "stuck", the main thread hangs in a frame)
 ///   read DIR                  load and print "state N ok", or "state N bad: why"
+///   level DIR                 load and print the player's level progress: "level MAX DISPLAY"
+///   lives-write, lives-read   see <see cref="LivesProbe"/>
 /// </summary>
 public static class Program
 {
@@ -23,8 +25,11 @@ public static class Program
         {
             "write-loop" => WriteLoop(args[1]),
             "read" => Read(args[1]),
+            "level" => Level(args[1]),
             "fuzz" => Fuzzer.Run(args[1], int.Parse(args[2]), int.Parse(args[3])),
             "quit" => Quit(args[1], int.Parse(args[2]), args.Length > 3 && args[3] == "stuck"),
+            "lives-write" => LivesProbe.Write(args[1], args[2], int.Parse(args[3])),
+            "lives-read" => LivesProbe.Read(args[1], args[2]),
             _ => 2,
         };
     }
@@ -64,6 +69,16 @@ public static class Program
         return 0;
     }
 
+    private static int Level(string dir)
+    {
+        using var host = new HeadlessHost();
+        Application.SetPersistentDataPath(dir);
+        SaveController.Init(0f, false);
+        var level = SaveController.GetSaveObject<LevelSave>(LevelSave.SAVE_KEY);
+        Console.Out.WriteLine($"level {level.MaxReachedLevelIndex} {level.DisplayLevelIndex}");
+        return 0;
+    }
+
     private static int WriteLoop(string dir)
     {
         using var host = new HeadlessHost();
@@ -84,21 +99,34 @@ public static class Program
         }
     }
 
-    private sealed class Hang : Behaviour
+    // Says "ready" from inside the frame loop, so a signal sent after it always finds the loop running.
+    private sealed class Ready : Behaviour
     {
-        protected override void Update() => Thread.Sleep(Timeout.Infinite);
+        public bool hang;
+
+        protected override void Update()
+        {
+            if (Time.frameCount > 1 && !hang) return;
+            if (!said)
+            {
+                said = true;
+                Console.Out.WriteLine("ready");
+                Console.Out.Flush();
+            }
+            if (hang) Thread.Sleep(Timeout.Infinite);
+        }
+
+        private bool said;
     }
 
     private static int Quit(string dir, int value, bool stuck)
     {
-        using var signals = new QuitSignalHandler(TimeSpan.FromSeconds(1));
+        using var signals = new QuitSignalHandler(TimeSpan.FromSeconds(3));
         using var host = new HeadlessHost();
         Application.SetPersistentDataPath(dir);
         SaveController.Init(0f, false);
         Fill(value);
-        if (stuck) new GameObject("hang").AddComponent<Hang>();
-        Console.Out.WriteLine("ready");
-        Console.Out.Flush();
+        new GameObject("ready").AddComponent<Ready>().hang = stuck;
         var watch = Stopwatch.StartNew();
         host.RunFrames(int.MaxValue);
         return watch.Elapsed < TimeSpan.FromMinutes(1) ? 0 : 1;

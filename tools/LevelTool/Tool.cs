@@ -66,11 +66,13 @@ public static class Tool
             error.WriteLine(e.Message);
             return 1;
         }
-        faultLines.InsertRange(0, faults.Select(f => f.ToString()));
+        // Workers print their faults already grouped and cut short per stage.
+        LevelFaultReport.Print(faults, error);
         foreach (var line in faultLines) error.WriteLine(line);
-        if (faultLines.Count > 0)
+        int total = faults.Count + faultLines.Count(l => !l.EndsWith("not shown.", StringComparison.Ordinal));
+        if (total > 0)
         {
-            error.WriteLine($"{faultLines.Count} fault(s).");
+            error.WriteLine($"{total} fault(s).");
             return 1;
         }
         string proven = !solve ? "" : physics ? ", solvable, and cleared in the real physics by the model's solution" : " and solvable";

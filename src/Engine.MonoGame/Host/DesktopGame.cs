@@ -16,11 +16,11 @@ internal sealed class DesktopGame : Game, IRenderer
     private readonly GraphicsDeviceManager graphics;
     private MonoGameRenderer? renderer;
     private MonoGameAudioBackend? audio;
+    private MonoGameInputBackend? input;
     private RenderTarget2D? captureTarget;
     private SpriteBatch? blit;
     private bool frameReady;
     private bool minimised;
-    private bool wasF11Down;
     private bool resizing;
     private long lastTick;
     private long frameStart, frameBytes, frameLogicTicks;
@@ -68,7 +68,8 @@ internal sealed class DesktopGame : Game, IRenderer
         DeviceReady = true;
         audio = new MonoGameAudioBackend();
         if (audio.Probe()) AudioSystem.Current.backend = audio;
-        InputSystem.Current.backend = new MonoGameInputBackend(() => IsActive);
+        input = new MonoGameInputBackend(() => IsActive);
+        InputSystem.Current.backend = input;
     }
 
     protected override void LoadContent()
@@ -203,19 +204,15 @@ internal sealed class DesktopGame : Game, IRenderer
         if (Screen.fullScreen != graphics.IsFullScreen) ToggleFullScreen();
     }
 
+    /// <summary>F11 and Alt+Enter, counted by the input backend as they were pressed (each press toggles once).</summary>
     private void PollShortcuts()
     {
-        if (!IsActive) return;
-        var keys = Keyboard.GetState();
-        bool f11 = keys.IsKeyDown(Keys.F11);
-        bool altEnter = keys.IsKeyDown(Keys.Enter) && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt));
-        bool down = f11 || altEnter;
-        if (down && !wasF11Down)
+        int toggles = input?.TakeFullScreenToggles() ?? 0;
+        for (int i = 0; i < toggles; i++)
         {
             Screen.fullScreen = !graphics.IsFullScreen;
             ToggleFullScreen();
         }
-        wasF11Down = down;
     }
 
     private void ToggleFullScreen()
@@ -228,7 +225,8 @@ internal sealed class DesktopGame : Game, IRenderer
     {
         int target = Application.targetFrameRate;
         long now = Stopwatch.GetTimestamp();
-        if (target > 0 && !graphics.SynchronizeWithVerticalRetrace && lastTick != 0)
+        // With vsync working the wait for the display already takes the frame's time, so this rarely sleeps.
+        if (target > 0 && lastTick != 0)
         {
             double remaining = 1.0 / target - Stopwatch.GetElapsedTime(lastTick, now).TotalSeconds;
             if (remaining > 0.001) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.0005));
@@ -241,6 +239,8 @@ internal sealed class DesktopGame : Game, IRenderer
     {
         if (ReferenceEquals(AudioSystem.Current.backend, audio)) AudioSystem.Current.backend = NullAudioBackend.Instance;
         audio?.Dispose();
+        if (ReferenceEquals(InputSystem.Current.backend, input)) InputSystem.Current.backend = null;
+        input?.Dispose();
         captureTarget?.Dispose();
         blit?.Dispose();
         renderer?.Dispose();

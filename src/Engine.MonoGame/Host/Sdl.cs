@@ -51,6 +51,18 @@ internal static partial class Sdl
     [LibraryImport(Lib, EntryPoint = "SDL_SetWindowIcon")]
     private static partial void SetWindowIconNative(IntPtr window, IntPtr surface);
 
+    [LibraryImport(Lib, EntryPoint = "SDL_AddEventWatch")]
+    private static unsafe partial void AddEventWatchNative(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userdata);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_DelEventWatch")]
+    private static unsafe partial void DelEventWatchNative(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userdata);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_GetWindowSize")]
+    private static partial void GetWindowSizeNative(IntPtr window, out int width, out int height);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_SetWindowSize")]
+    private static partial void SetWindowSizeNative(IntPtr window, int width, int height);
+
     [LibraryImport(Lib, EntryPoint = "SDL_FreeSurface")]
     private static partial void FreeSurface(IntPtr surface);
 
@@ -84,6 +96,45 @@ internal static partial class Sdl
         if (window == IntPtr.Zero) return 0;
         try { return GetWindowFlagsNative(window); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return 0; }
+    }
+
+    /// <summary>
+    /// Has SDL call <paramref name="filter"/> for every event as it is queued (inside the event pump,
+    /// on the thread that pumps), before the game's own loop reads the queue; false when SDL is missing.
+    /// </summary>
+    public static unsafe bool AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter)
+    {
+        try
+        {
+            AddEventWatchNative(filter, IntPtr.Zero);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return false; }
+    }
+
+    public static unsafe void DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter)
+    {
+        try { DelEventWatchNative(filter, IntPtr.Zero); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    /// <summary>The window's client size as SDL knows it (what the window really is, whatever was asked).</summary>
+    public static (int width, int height) GetWindowSize(IntPtr window)
+    {
+        if (window == IntPtr.Zero) return (0, 0);
+        try
+        {
+            GetWindowSizeNative(window, out int w, out int h);
+            return (w, h);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return (0, 0); }
+    }
+
+    public static void SetWindowSize(IntPtr window, int width, int height)
+    {
+        if (window == IntPtr.Zero) return;
+        try { SetWindowSizeNative(window, width, height); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 
     /// <summary>Sets the window icon from RGBA pixels (row 0 at the top); SDL copies them.</summary>

@@ -28,6 +28,8 @@ public sealed class WindowHost : IDisposable
         Runtime.MakeCurrent();
         Screen.SetSize(options.width, options.height);
         Screen.fullScreen = options.fullScreen;
+        if (options.maxFramesPerSecond < 0) throw new ArgumentOutOfRangeException(nameof(options), "The frame cap cannot be negative.");
+        Application.targetFrameRate = options.maxFramesPerSecond > 0 ? options.maxFramesPerSecond : -1;
     }
 
     public WindowHostOptions Options { get; }

@@ -13,6 +13,15 @@ public sealed class WindowHostOptions
     /// <summary>Wait for the display's refresh before presenting (no tearing, no busy loop).</summary>
     public bool vSync { get; set; } = true;
 
+    public const int DefaultMaxFramesPerSecond = 60;
+    public const int MaxFramesPerSecondLimit = 1000;
+
+    /// <summary>
+    /// The most frames drawn per second (0: no limit). Holds whether or not vsync works: without a
+    /// display refresh to wait for (no vsync, a virtual display) the loop would otherwise spin.
+    /// </summary>
+    public int maxFramesPerSecond { get; set; } = DefaultMaxFramesPerSecond;
+
     public string title { get; set; } = Application.productName;
 
     /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>

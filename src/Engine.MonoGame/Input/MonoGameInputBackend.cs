@@ -1,47 +1,111 @@
 using System.Numerics;
 using Microsoft.Xna.Framework.Input;
-using Microsoft.Xna.Framework.Input.Touch;
 
 namespace Tarnwick.Engine.MonoGame;
 
 /// <summary>
-/// Mouse, first touch and the few keys the game reads, turned into the input system's events.
-/// Only changes are queued. When the window loses focus whatever is held is released, so a drag
-/// that ends outside the window does not leave the pointer down.
+/// The mouse (touches reach it as SDL's mouse events) and the few keys the game reads, turned into
+/// the input system's events. Events come from <see cref="SdlEventRecorder"/> in the order they
+/// happened, so a click whose press and release fall between two frames is still a click; where
+/// SDL's event watch is missing the states are read once a frame instead. F11 and Alt+Enter are
+/// counted for the host's full-screen toggle. When the window loses focus whatever is held is
+/// released, so a drag that ends outside the window does not leave the pointer down.
 /// </summary>
-internal sealed class MonoGameInputBackend(Func<bool> windowActive) : IInputBackend
+internal sealed class MonoGameInputBackend : IInputBackend, IDisposable
 {
-    private static readonly (Keys key, Key mapped)[] KeyMap =
+    private static readonly (Keys key, int scancode, Key mapped)[] KeyMap =
     [
-        (Keys.Escape, Key.Escape),
-        (Keys.Back, Key.Escape),
-        (Keys.Enter, Key.Enter),
-        (Keys.Space, Key.Space),
-        (Keys.F11, Key.F11),
+        (Keys.Escape, SdlEventRecorder.ScancodeEscape, Key.Escape),
+        (Keys.Back, SdlEventRecorder.ScancodeBackspace, Key.Escape),
+        (Keys.Enter, SdlEventRecorder.ScancodeReturn, Key.Enter),
+        (Keys.Space, SdlEventRecorder.ScancodeSpace, Key.Space),
+        (Keys.F11, SdlEventRecorder.ScancodeF11, Key.F11),
     ];
 
+    private readonly Func<bool> windowActive;
+    private readonly bool recorded;
+    private readonly SdlEventRecorder.Event[] drained = new SdlEventRecorder.Event[256];
     private readonly bool[] keyWasDown = new bool[KeyMap.Length];
     private Vector2 lastPosition = new(float.NaN);
     private bool mouseWasDown;
-    private bool touchWasDown;
+    private bool wasAltEnterDown;
+
+    public MonoGameInputBackend(Func<bool> windowActive)
+    {
+        this.windowActive = windowActive;
+        recorded = SdlEventRecorder.Install();
+    }
+
+    /// <summary>F11 or Alt+Enter presses since the host last asked.</summary>
+    public int FullScreenToggles { get; private set; }
+
+    public int TakeFullScreenToggles()
+    {
+        int n = FullScreenToggles;
+        FullScreenToggles = 0;
+        return n;
+    }
 
     public void Poll(InputSystem input)
     {
+        int n = recorded ? SdlEventRecorder.Drain(drained) : 0;
         if (!windowActive())
         {
             ReleaseAll(input);
             return;
         }
         int height = Screen.height;
-        if (TouchPanel.GetCapabilities().IsConnected && PollTouch(input, height)) return;
+        if (recorded)
+        {
+            for (int i = 0; i < n; i++) Apply(input, drained[i], height);
+            return;
+        }
+        PollStates(input, height);
+    }
 
+    private void Apply(InputSystem input, in SdlEventRecorder.Event e, int height)
+    {
+        switch (e.kind)
+        {
+            case SdlEventRecorder.Kind.Move:
+                MoveTo(input, new Vector2(e.x, height - e.y));
+                break;
+            case SdlEventRecorder.Kind.Down:
+            case SdlEventRecorder.Kind.Up:
+                var position = new Vector2(e.x, height - e.y);
+                MoveTo(input, position);
+                bool down = e.kind == SdlEventRecorder.Kind.Down;
+                if (down == mouseWasDown) break;
+                mouseWasDown = down;
+                if (down) input.QueuePointerDown(position);
+                else input.QueuePointerUp(position);
+                break;
+            case SdlEventRecorder.Kind.KeyDown:
+            case SdlEventRecorder.Kind.KeyUp:
+                bool pressed = e.kind == SdlEventRecorder.Kind.KeyDown;
+                bool enter = e.scancode is SdlEventRecorder.ScancodeReturn or SdlEventRecorder.ScancodeKeypadEnter;
+                if (pressed && (e.scancode == SdlEventRecorder.ScancodeF11 || (enter && e.alt))) FullScreenToggles++;
+                for (int i = 0; i < KeyMap.Length; i++)
+                {
+                    if (KeyMap[i].scancode == e.scancode) SetKey(input, i, pressed);
+                }
+                break;
+        }
+    }
+
+    private void MoveTo(InputSystem input, Vector2 position)
+    {
+        if (position == lastPosition) return;
+        input.QueuePointerMove(position);
+        lastPosition = position;
+    }
+
+    /// <summary>Without recorded events: the mouse and keys as they are now (a click inside one frame is lost).</summary>
+    private void PollStates(InputSystem input, int height)
+    {
         var mouse = Mouse.GetState();
         var position = new Vector2(mouse.X, height - mouse.Y);
-        if (position != lastPosition)
-        {
-            input.QueuePointerMove(position);
-            lastPosition = position;
-        }
+        MoveTo(input, position);
         bool down = mouse.LeftButton == ButtonState.Pressed;
         if (down != mouseWasDown)
         {
@@ -49,49 +113,24 @@ internal sealed class MonoGameInputBackend(Func<bool> windowActive) : IInputBack
             else input.QueuePointerUp(position);
             mouseWasDown = down;
         }
-        PollKeys(input);
-    }
-
-    /// <summary>The first touch drives the pointer; true when a touch was being tracked this frame.</summary>
-    private bool PollTouch(InputSystem input, int height)
-    {
-        var touches = TouchPanel.GetState();
-        if (touches.Count == 0)
-        {
-            if (!touchWasDown) return false;
-            input.QueuePointerUp(lastPosition);
-            touchWasDown = false;
-            return true;
-        }
-        var t = touches[0];
-        var position = new Vector2(t.Position.X, height - t.Position.Y);
-        bool down = t.State is TouchLocationState.Pressed or TouchLocationState.Moved;
-        if (position != lastPosition)
-        {
-            input.QueuePointerMove(position);
-            lastPosition = position;
-        }
-        if (down != touchWasDown)
-        {
-            if (down) input.QueuePointerDown(position);
-            else input.QueuePointerUp(position);
-            touchWasDown = down;
-        }
-        PollKeys(input);
-        return true;
-    }
-
-    private void PollKeys(InputSystem input)
-    {
         var keys = Keyboard.GetState();
         for (int i = 0; i < KeyMap.Length; i++)
         {
-            bool down = keys.IsKeyDown(KeyMap[i].key);
-            if (down == keyWasDown[i]) continue;
-            keyWasDown[i] = down;
-            if (down) input.QueueKeyDown(KeyMap[i].mapped);
-            else if (!AnyOtherHolds(i)) input.QueueKeyUp(KeyMap[i].mapped);
+            bool pressed = keys.IsKeyDown(KeyMap[i].key);
+            if (pressed && !keyWasDown[i] && KeyMap[i].mapped == Key.F11) FullScreenToggles++;
+            SetKey(input, i, pressed);
         }
+        bool altEnter = keys.IsKeyDown(Keys.Enter) && (keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt));
+        if (altEnter && !wasAltEnterDown) FullScreenToggles++;
+        wasAltEnterDown = altEnter;
+    }
+
+    private void SetKey(InputSystem input, int index, bool down)
+    {
+        if (down == keyWasDown[index]) return;
+        keyWasDown[index] = down;
+        if (down) input.QueueKeyDown(KeyMap[index].mapped);
+        else if (!AnyOtherHolds(index)) input.QueueKeyUp(KeyMap[index].mapped);
     }
 
     /// <summary>Two keys map to Escape: it is up only when both are.</summary>
@@ -106,10 +145,10 @@ internal sealed class MonoGameInputBackend(Func<bool> windowActive) : IInputBack
 
     private void ReleaseAll(InputSystem input)
     {
-        if (mouseWasDown || touchWasDown)
+        if (mouseWasDown)
         {
             input.QueuePointerUp(lastPosition);
-            mouseWasDown = touchWasDown = false;
+            mouseWasDown = false;
         }
         for (int i = 0; i < KeyMap.Length; i++)
         {
@@ -117,5 +156,10 @@ internal sealed class MonoGameInputBackend(Func<bool> windowActive) : IInputBack
             keyWasDown[i] = false;
             if (!AnyOtherHolds(i)) input.QueueKeyUp(KeyMap[i].mapped);
         }
+    }
+
+    public void Dispose()
+    {
+        if (recorded) SdlEventRecorder.Uninstall();
     }
 }

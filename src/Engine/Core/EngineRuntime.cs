@@ -115,11 +115,12 @@ public sealed class EngineRuntime
             Time.BeginFrame();
             for (int i = 0; i < systems.Count; i++) systems[i].BeginFrame();
 
-            int steps = Time.FixedStepsDue();
-            for (int s = 0; s < steps; s++)
+            // Starts run here, on the frame's clock: a Start inside a fixed step would see fixed time,
+            // and one that changes the step there must not change the steps this frame still owes.
+            Lifecycle.RunStarts();
+
+            while (Time.BeginFixedStep())
             {
-                Time.fixedTime += Time.fixedDeltaTime;
-                Time.inFixedStep = true;
                 try
                 {
                     Lifecycle.RunFixedUpdate();
@@ -128,7 +129,7 @@ public sealed class EngineRuntime
                 }
                 finally
                 {
-                    Time.inFixedStep = false;
+                    Time.EndFixedStep();
                 }
             }
 

@@ -148,6 +148,9 @@ internal sealed class Lifecycle
         pending.Clear();
     }
 
+    /// <summary>Calls Start on the behaviours waiting for it and lets newcomers join the phase lists.</summary>
+    public void RunStarts() => FlushPending();
+
     public void RunFixedUpdate()
     {
         FlushPending();

@@ -9,9 +9,16 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly ManualClock clock;
     private readonly bool autoAdvance;
+    private readonly Func<double>? frameLengths;
 
     /// <summary>A host whose frames each advance by <paramref name="frameTime"/> seconds (1/60 by default).</summary>
     public HeadlessHost(double frameTime = 1.0 / 60.0) : this(new ManualClock(), true, frameTime) { }
+
+    /// <summary>
+    /// A host whose frames each advance by the next length <paramref name="frameLengths"/> gives, as a
+    /// window's frames do when the frame rate varies.
+    /// </summary>
+    public HeadlessHost(Func<double> frameLengths) : this(new ManualClock(), true, 0) => this.frameLengths = frameLengths;
 
     /// <summary>A host on a manual clock: frames advance only by what the caller adds to the clock.</summary>
     public HeadlessHost(ManualClock clock) : this(clock, false, 0) { }
@@ -33,7 +40,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame (advancing the clock first when the host owns the pace).</summary>
     public void Step()
     {
-        if (autoAdvance) clock.Advance(FrameTime);
+        if (autoAdvance) clock.Advance(frameLengths?.Invoke() ?? FrameTime);
         Runtime.RunFrame(Renderer);
     }
 

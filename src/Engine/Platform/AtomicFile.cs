@@ -3,7 +3,8 @@ namespace Tarnwick.Engine;
 /// <summary>
 /// Writes a file so that a crash at any moment leaves either the old content or the new, never a
 /// torn file: the bytes go to a temporary file in the same folder, are flushed to disk, and the
-/// temporary file then replaces the target in one rename.
+/// temporary file then replaces the target in one rename, and the folder is flushed so that the rename
+/// itself survives a power cut.
 /// </summary>
 public static class AtomicFile
 {
@@ -28,6 +29,7 @@ public static class AtomicFile
             TryDelete(temp);
             throw;
         }
+        SafeFile.SyncDirectory(dir);
     }
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));

@@ -6,11 +6,16 @@ namespace Tarnwick.Engine;
 /// <summary>
 /// A small key-value store (ints, floats, strings) kept in one JSON file in the data folder.
 /// Every change is written at once, atomically, so the file always holds a complete state.
-/// A damaged file is kept aside as <c>.corrupt</c> and the store starts empty.
+/// Only a plain file is read (a FIFO or device under that name is never opened), and none above
+/// <see cref="MaxFileBytes"/>. A damaged file is moved aside under a <c>.corrupt</c> name of its own and
+/// the store starts empty; temporary files of killed writers are removed when the file is first read.
 /// </summary>
 public static class Preferences
 {
     public const string FileName = "preferences.json";
+
+    /// <summary>A few keys fit in bytes; anything this big is not read into memory.</summary>
+    public const int MaxFileBytes = 16 * 1024 * 1024;
 
     private static readonly object Gate = new();
     private static Dictionary<string, JsonNode?>? values;
@@ -94,21 +99,34 @@ public static class Preferences
         if (values is not null && loadedPath == path) return values;
         loadedPath = path;
         values = new Dictionary<string, JsonNode?>(StringComparer.Ordinal);
-        if (!File.Exists(path)) return values;
+        SafeFile.DeleteStaleTemporaryFiles(Path.GetDirectoryName(path)!, FileName, AtomicFile.TempSuffix);
+        var kind = SafeFile.KindOf(path);
+        if (kind == FileKind.Missing && !SafeFile.EntryExists(path)) return values;
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+            if (kind != FileKind.Regular) throw new InvalidDataException(kind == FileKind.Missing ? "it is a broken link" : $"it is not a plain file ({kind})");
+            var root = JsonNode.Parse(ReadCapped(path)) as JsonObject
                        ?? throw new JsonException("the file does not hold a JSON object");
             foreach (var (k, v) in root) values[k] = v?.DeepClone();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Warning($"Preferences file '{path}' is unreadable ({e.Message}); kept as .corrupt, starting empty.");
-            try { File.Copy(path, path + ".corrupt", overwrite: true); }
-            catch (IOException) { }
             values.Clear();
+            string kept;
+            try { kept = $"kept as {SafeFile.MoveAside(path, ".corrupt")}"; }
+            catch (Exception move) when (move is IOException or UnauthorizedAccessException) { kept = $"it could not be moved aside ({move.Message})"; }
+            Log.Warning($"Preferences file '{path}' is unreadable ({e.Message}); {kept}; starting empty.");
         }
         return values;
+    }
+
+    private static string ReadCapped(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.None);
+        if (stream.Length > MaxFileBytes) throw new InvalidDataException($"{stream.Length} bytes is far more than preferences hold");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return System.Text.Encoding.UTF8.GetString(bytes);
     }
 
     private static void Write()

@@ -14,7 +14,8 @@ internal sealed class TimeState
     }
 
     public float timeScale = 1f;
-    public float fixedDeltaTime = 0.02f;
+    private float fixedStep = 0.02f;
+    private double steppedThisFrame;
     public float maximumDeltaTime = 1f / 3f;
     public int frameCount;
     public bool inFixedStep;
@@ -22,6 +23,22 @@ internal sealed class TimeState
     public float frameDeltaTime, unscaledDeltaTime;
     public double frameTime, unscaledTime, fixedTime;
     public double levelLoadTime;
+
+    /// <summary>
+    /// Seconds per physics step. A new step owes at most one step of the time behind it: after the
+    /// board's 10 s layout step the physics goes on from now rather than catching up on the pause in a
+    /// burst, and a step made longer inside a multi-step frame cannot push the fixed clock ahead.
+    /// </summary>
+    public float fixedDeltaTime
+    {
+        get => fixedStep;
+        set
+        {
+            if (value == fixedStep) return;
+            fixedStep = value;
+            fixedTime = Math.Max(fixedTime, frameTime - value);
+        }
+    }
 
     public float deltaTime => inFixedStep ? fixedDeltaTime : frameDeltaTime;
     public double time => inFixedStep ? fixedTime : frameTime;
@@ -37,20 +54,29 @@ internal sealed class TimeState
         frameTime += frameDeltaTime;
         unscaledTime += unscaledDeltaTime;
         frameCount++;
+        steppedThisFrame = 0;
     }
 
-    /// <summary>How many fixed steps this frame owes, dropping a backlog larger than the frame cap.</summary>
-    public int FixedStepsDue()
+    /// <summary>
+    /// Starts the next fixed step this frame owes, if any: true while the fixed clock is a whole step
+    /// (the step as it is now, so a step changed by the previous step counts) behind the frame's clock.
+    /// At most <see cref="maximumDeltaTime"/> of steps run in one frame; a larger backlog is dropped.
+    /// </summary>
+    public bool BeginFixedStep()
     {
-        if (fixedDeltaTime <= 0f) return 0;
-        int cap = Math.Max(1, (int)Math.Ceiling(maximumDeltaTime / fixedDeltaTime));
+        float dt = fixedStep;
         double behind = frameTime - fixedTime;
-        int due = (int)Math.Floor(behind / fixedDeltaTime + 1e-9);
-        if (due > cap)
+        if (behind / dt + 1e-9 < 1.0) return false;
+        if (steppedThisFrame >= maximumDeltaTime - 1e-9)
         {
-            fixedTime = frameTime - cap * (double)fixedDeltaTime;
-            due = cap;
+            fixedTime = frameTime;
+            return false;
         }
-        return Math.Max(0, due);
+        fixedTime += dt;
+        steppedThisFrame += dt;
+        inFixedStep = true;
+        return true;
     }
+
+    public void EndFixedStep() => inFixedStep = false;
 }

@@ -21,41 +21,54 @@ public static class BoardArt
     /// <summary>How far a plank's shadow spreads past its outline.</summary>
     public const float ShadowSpread = 0.14f;
 
-    private static readonly Dictionary<PlankType, Sprite> planks = new();
+    private static readonly Dictionary<(PlankType, PlankSurface), Sprite> planks = new();
     private static readonly Dictionary<PlankType, Sprite> shadows = new();
     private static readonly Dictionary<(PlankType, PlankPattern), Sprite> patterns = new();
     private static readonly object gate = new();
     private static Sprite? rim, holeMask, baseHole, screwHead, screwSlot, screwShadow, back, background;
 
-    /// <summary>The plank's sprite (its shadow is made along with it, so art warmed up ahead has both).</summary>
-    public static Sprite Plank(PlankType type)
+    public static Sprite Plank(PlankType type) => Plank(type, PlankSurface.Plain);
+
+    /// <summary>The plank's sprite (its shadow is made along with the first of its surfaces, so art warmed up ahead has both).</summary>
+    public static Sprite Plank(PlankType type, PlankSurface surface)
     {
         lock (gate)
         {
-            if (planks.TryGetValue(type, out var s)) return s;
+            if (planks.TryGetValue((type, surface), out var s)) return s;
         }
         var outline = PlankShapes.Get(type);
-        var made = MakePlank(outline);
-        var shadow = Rasterise(outline, ShadowSpread + 0.03f, $"Plank Shadow {type}", d =>
-        {
-            // Soft all round: full a little inside the edge, gone at the spread.
-            float t = Mathf.Clamp01((d + 0.06f) / (ShadowSpread + 0.06f));
-            float a = 1f - t * t * (3f - 2f * t);
-            return new Color(1f, 1f, 1f, a);
-        }, ShadowSpread + 0.06f, -0.06f);
+        var made = MakePlank(outline, surface);
+        bool needsShadow;
+        lock (gate) needsShadow = !shadows.ContainsKey(type);
+        var shadow = needsShadow ? MakeShadow(outline, type) : null;
         lock (gate)
         {
-            shadows.TryAdd(type, shadow);
-            return planks.TryAdd(type, made) ? made : planks[type];
+            if (shadow is not null) shadows.TryAdd(type, shadow);
+            return planks.TryAdd((type, surface), made) ? made : planks[(type, surface)];
         }
     }
 
     /// <summary>A soft white silhouette of the plank, tinted dark and laid under it as its shadow.</summary>
     public static Sprite PlankShadow(PlankType type)
     {
-        Plank(type);
-        lock (gate) return shadows[type];
+        lock (gate)
+        {
+            if (shadows.TryGetValue(type, out var s)) return s;
+        }
+        var made = MakeShadow(PlankShapes.Get(type), type);
+        lock (gate)
+        {
+            return shadows.TryAdd(type, made) ? made : shadows[type];
+        }
     }
+
+    private static Sprite MakeShadow(PlankOutline outline, PlankType type) => Rasterise(outline, ShadowSpread + 0.03f, $"Plank Shadow {type}", d =>
+    {
+        // Soft all round: full a little inside the edge, gone at the spread.
+        float t = Mathf.Clamp01((d + 0.06f) / (ShadowSpread + 0.06f));
+        float a = 1f - t * t * (3f - 2f * t);
+        return new Color(1f, 1f, 1f, a);
+    }, ShadowSpread + 0.06f, -0.06f);
 
     /// <summary>The pattern of a layer cut to the plank's outline, white, for the renderer to tint (made when first asked for).</summary>
     public static Sprite PlankPattern(PlankType type, PlankPattern pattern)
@@ -262,8 +275,9 @@ public static class BoardArt
         });
     }
 
-    private static Sprite MakePlank(PlankOutline outline)
+    private static Sprite MakePlank(PlankOutline outline, PlankSurface surface)
     {
+        bool plain = surface == PlankSurface.Plain;
         var shape = OutlineSdf(outline);
         const float margin = 0.03f;
         float left = outline.Min.X - margin, top = outline.Max.Y + margin;
@@ -284,7 +298,7 @@ public static class BoardArt
                 int bw = Math.Min(block, width - bx);
                 float dc = shape.Distance(new Vector2(left + (bx + bw * 0.5f) / PixelsPerUnit, top - (by + bh * 0.5f) / PixelsPerUnit));
                 if (dc > reach) continue;
-                bool deep = dc < -(0.075f + reach);
+                bool deep = plain && dc < -(0.075f + reach);
                 for (int y = by; y < by + bh; y++)
                 {
                     float wy = top - (y + 0.5f) / PixelsPerUnit;
@@ -302,13 +316,13 @@ public static class BoardArt
                         float a = Coverage(d);
                         if (a <= 0f) continue;
                         float inside = -d;
-                        float v = inside < 0.04f ? 0.62f : inside < 0.075f ? 0.8f + (inside - 0.04f) * 5f : lightY;
+                        float v = inside < 0.04f ? 0.62f : inside < 0.075f ? 0.8f + (inside - 0.04f) * 5f : lightY * PlankSurfaces.Shade(surface, p);
                         pixels[y * width + x] = new Color(v, v, v, a);
                     }
                 }
             }
         }
-        string name = $"Plank {outline.Type}";
+        string name = plain ? $"Plank {outline.Type}" : $"Plank {outline.Type} {surface}";
         var texture = new Texture(width, height, name);
         texture.SetPixels(pixels);
         var pivot = new Vector2(-left * PixelsPerUnit / width, 1f - top * PixelsPerUnit / height);

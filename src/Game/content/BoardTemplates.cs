@@ -30,23 +30,27 @@ public static class BoardTemplates
     /// <summary>Top of the catcher zone: below what any camera of the game shows.</summary>
     public const float CatcherTop = -11.5f;
 
-    private static readonly Dictionary<PlankType, Prefab> plankPrefabs = new();
+    private static readonly Dictionary<(PlankType, PlankSurface), Prefab> plankPrefabs = new();
     private static Prefab? plankHole, baseHole, screw, back, catcher, removalBurst;
 
-    public static Prefab Plank(PlankType type)
+    public static Prefab Plank(PlankType type) => Plank(type, PlankSurface.Plain);
+
+    /// <summary>The plank template of a type with a surface look; the sprite is painted when the first plank is made.</summary>
+    public static Prefab Plank(PlankType type, PlankSurface surface)
     {
         lock (plankPrefabs)
         {
-            if (!plankPrefabs.TryGetValue(type, out var prefab))
+            if (!plankPrefabs.TryGetValue((type, surface), out var prefab))
             {
-                prefab = new Prefab($"Plank {type}", root => BuildPlank(root, type));
-                plankPrefabs[type] = prefab;
+                string name = surface == PlankSurface.Plain ? $"Plank {type}" : $"Plank {type} {surface}";
+                prefab = new Prefab(name, root => BuildPlank(root, type, surface));
+                plankPrefabs[(type, surface)] = prefab;
             }
             return prefab;
         }
     }
 
-    private static void BuildPlank(GameObject root, PlankType type)
+    private static void BuildPlank(GameObject root, PlankType type, PlankSurface surface)
     {
         var outline = PlankShapes.Get(type);
         root.layer = BoardLayers.Plank;
@@ -57,7 +61,7 @@ public static class BoardTemplates
         polygon.friction = 0.2f;
         SetColliderPaths(polygon, outline);
         var sr = root.AddComponent<SpriteRenderer>();
-        sr.sprite = BoardArt.Plank(type);
+        sr.sprite = BoardArt.Plank(type, surface);
         sr.maskInteraction = true;
 
         var shadowObject = new GameObject("Shadow");

@@ -84,7 +84,7 @@ public static class ContentJson
         {
             return ReadList(e, type.GetGenericArguments()[0], file, path, asArray: false);
         }
-        if (type == typeof(Vector2) || type == typeof(Vector3) || (type.IsClass && !typeof(Delegate).IsAssignableFrom(type)))
+        if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Color) || (type.IsClass && !typeof(Delegate).IsAssignableFrom(type)))
         {
             return ReadObject(e, type, file, path);
         }

@@ -28,9 +28,10 @@ public static class DefaultPlankSkin
         ArtPalette.Hex(0xF1EEE6, PlankOpacity), // ivory
     };
 
-    private static PlanksSkinsDatabase? database;
+    public static PlanksSkinData CreateSkin() => CreateSkin(LayerColors, PlankSurface.Plain);
 
-    public static PlanksSkinData CreateSkin()
+    /// <summary>A plank skin with the shared hole, screw and back templates, the given layer colours and plank surface.</summary>
+    public static PlanksSkinData CreateSkin(Color[] layerColors, PlankSurface surface)
     {
         var skin = new PlanksSkinData
         {
@@ -38,18 +39,12 @@ public static class DefaultPlankSkin
             baseHolePrefab = BoardTemplates.BaseHole(),
             screwPrefab = BoardTemplates.Screw(),
             backPrefab = BoardTemplates.Back(),
-            layerColors = new List<Color>(LayerColors),
+            layerColors = new List<Color>(layerColors),
         };
         foreach (var outline in PlankShapes.All)
         {
-            skin.planks.Add(new PlankData { type = outline.Type, prefab = BoardTemplates.Plank(outline.Type) });
+            skin.planks.Add(new PlankData { type = outline.Type, prefab = BoardTemplates.Plank(outline.Type, surface) });
         }
         return skin;
     }
-
-    /// <summary>The plank skin database: this skin only, for now.</summary>
-    public static PlanksSkinsDatabase Database => database ??= new PlanksSkinsDatabase
-    {
-        skins = new[] { new PlankSkinData { id = SkinId, planksSkinData = CreateSkin() } },
-    };
 }

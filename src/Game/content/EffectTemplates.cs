@@ -14,7 +14,37 @@ public static class EffectTemplates
     public static Particle[] Particles() => new[]
     {
         new Particle(PlankBehavior.RemovalParticleName, BoardTemplates.RemovalBurst()),
+        new Particle(FirstLevelTutorial.CompleteParticleName, TutorialCompleteBurst()),
     };
+
+    private static Prefab? tutorialBurst;
+
+    /// <summary>Gold sparkles where a tutorial is done.</summary>
+    public static Prefab TutorialCompleteBurst() => tutorialBurst ??= new Prefab(FirstLevelTutorial.CompleteParticleName, root =>
+    {
+        var ps = root.AddComponent<ParticleSystem>();
+        ps.loop = false;
+        ps.playOnAwake = false;
+        ps.duration = 1f;
+        ps.maxParticles = 48;
+        ps.emissionEnabled = true;
+        ps.rateOverTime = 0f;
+        ps.bursts = new[] { new ParticleBurst(0f, 40) };
+        ps.startLifetime = new MinMaxFloat(0.5f, 1f);
+        ps.startSpeed = new MinMaxFloat(2.5f, 6f);
+        ps.startSize = new MinMaxFloat(0.1f, 0.26f);
+        ps.gravityModifier = 0.6f;
+        ps.shapeType = ParticleShapeType.Circle;
+        ps.shapeRadius = 0.3f;
+        ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.startColor = new MinMaxColor(ArtPalette.Gold, ArtPalette.White);
+        ps.colorOverLifetime = new Gradient
+        {
+            colorKeys = new[] { new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.white, 1f) },
+            alphaKeys = new[] { new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 0.7f), new GradientAlphaKey(0f, 1f) },
+        };
+        ps.sortingOrder = BoardTemplates.EffectOrder;
+    });
 
     public static FloatingTextCase[] FloatingTexts() => new[]
     {

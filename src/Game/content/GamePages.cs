@@ -37,6 +37,13 @@ public static class GamePages
             go.AddComponent<GraphicRaycaster>();
             go.AddComponent<UIController>();
             BuildGamePage(go.transform);
+            // The store's offers show coin amounts: only scenes with the economy have it.
+            if (CurrenciesController.IsInitialised) StorePage.Build(go.transform);
+            if (EventSystem.current is null) go.AddComponent<EventSystem>();
+            SettingsPage.Build(go.transform);
+            AddLivesPanelPage.Build(go.transform);
+            SkinStorePage.Build(go.transform);
+            TutorialPages.BuildOverlay(go.transform);
             return go;
         }));
         return root.GetComponent<UIController>()!;
@@ -86,7 +93,9 @@ public static class GamePages
 
         game.gameplayTimer = BuildTimer(safe);
         game.noMoreMovesIndicator = BuildNoMovesIndicator(safe);
+        InGameHud.Build(game, page, safe);
         game.stageCompletePopup = BuildStageComplete(page);
+        game.messageBox = TutorialPages.BuildMessageBox(safe);
     }
 
     private static TimerVisualiser BuildTimer(RectTransform parent)

@@ -52,10 +52,15 @@ public static class GameScene
             root.AddComponent<InputController>();
             root.AddComponent<ParticlesController>().particles = EffectTemplates.Particles();
             root.AddComponent<FloatingTextController>().floatingTextCases = EffectTemplates.FloatingTexts();
-            root.AddComponent<SkinController>().planksSkinsDatabase = skins ?? DefaultPlankSkin.Database;
-            root.AddComponent<PUController>();
+            root.AddComponent<SkinController>().handler.skinProviders = new AbstractSkinDatabase[] { skins ?? PlankSkins.Database };
+            root.AddComponent<SkinStore.SkinStoreController>().database = SkinStoreContent.CreateDatabase();
+            var powerUps = root.AddComponent<PUController>();
+            powerUps.database = PowerUpContent.Load();
+            powerUps.activateSound = EconomySounds.PowerUpActivate;
+            root.AddComponent<Map.MapBehavior>().data = MapChunkTemplates.CreateMapData();
             var level = root.AddComponent<LevelController>();
             level.database = levels;
+            TutorialContent.AddTutorials(root, ui);
             var game = root.AddComponent<GameController>();
             game.data = data;
             game.uiController = ui;

@@ -17,6 +17,15 @@ public static class LevelContent
 
     public static LevelDatabase LoadDatabase(string? root = null) => LoadDatabase(root, out _);
 
+    /// <summary>How many levels the database lists, without reading them (for checking a level range early).</summary>
+    public static int ListedLevelCount(string? root = null)
+    {
+        string path = DatabasePath(root);
+        var list = ContentJson.ReadFile<LevelDatabaseFile>(path);
+        if (list.levels.Count == 0) throw new ContentException(path, "levels", "lists no level");
+        return list.levels.Count;
+    }
+
     /// <summary>Loads every listed level; <paramref name="files"/> receives their paths in database order.</summary>
     public static LevelDatabase LoadDatabase(string? root, out string[] files)
     {
@@ -47,7 +56,31 @@ public static class LevelContent
         return database;
     }
 
-    /// <summary>Reads one level file and rejects what play cannot survive (no stage, a stage without planks, a negative layer).</summary>
+    /// <summary>
+    /// The levels the game plays: <see cref="LoadDatabase(string?)"/>, and every stage must also pass the
+    /// level validator's rules (all but the solver's search and the authoring counts), so the game never
+    /// starts a level that <c>validate</c> refuses. The first fault is thrown, naming the file, stage and element.
+    /// </summary>
+    public static LevelDatabase LoadPlayableDatabase(string? root = null)
+    {
+        var database = LoadDatabase(root, out var files);
+        for (int i = 0; i < database.LevelsCount; i++)
+        {
+            var faults = LevelValidator.Validate(database.levels[i], Path.GetFileName(files[i]), checkAuthoring: false, solve: false);
+            if (faults.Count > 0)
+            {
+                var fault = faults[0];
+                var more = faults.Count > 1 ? $" ({faults.Count - 1} more fault(s): run the level tool's validate)" : "";
+                throw new ContentException(files[i], fault.Stage >= 0 ? $"stages[{fault.Stage}]: {fault.Element}" : fault.Element, fault.Message + more);
+            }
+        }
+        return database;
+    }
+
+    /// <summary>
+    /// Reads one level file and rejects what play cannot survive (no stage, a stage without planks, a
+    /// negative layer) and anything past the <see cref="LevelLimits"/>.
+    /// </summary>
     public static LevelData LoadLevel(string file)
     {
         // The strict reader has already refused nulls, unknown fields and undefined plank types.
@@ -66,6 +99,7 @@ public static class LevelContent
                 if (layer < 0) throw new ContentException(file, $"stages[{s}].planksData[{p}].plankLayer", $"{layer} is negative");
             }
         }
+        LevelLimits.Check(level, file);
         return level;
     }
 

@@ -64,6 +64,26 @@ internal sealed class ChildProcess : IDisposable
         }
     }
 
+    /// <summary>The first standard-error line containing <paramref name="text"/>, waiting for it up to the timeout.</summary>
+    public string WaitForErrorLine(string text, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            string? found;
+            lock (ErrorLines) found = ErrorLines.FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
+            if (found is not null) return found;
+            if (process.HasExited && outputClosed.Task.IsCompleted)
+            {
+                process.WaitForExit();
+                lock (ErrorLines) found = ErrorLines.FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal));
+                return found ?? throw new InvalidOperationException($"the child ended without logging \"{text}\": {Describe()}");
+            }
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"no \"{text}\" line: {Describe()}");
+            Thread.Sleep(20);
+        }
+    }
+
     public void Kill() => process.Kill();
 
     public void Signal(int signal)
@@ -103,4 +123,5 @@ internal sealed class ChildProcess : IDisposable
 
     public const int SIGINT = 2;
     public const int SIGTERM = 15;
+    public const int SIGHUP = 1;
 }

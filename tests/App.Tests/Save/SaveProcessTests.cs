@@ -43,6 +43,8 @@ public sealed class SaveProcessTests : IDisposable
                 if (!ready.EndsWith(" ok", StringComparison.Ordinal) || (loaded != acked && loaded != acked + 1))
                     failures.Enqueue($"lane {lane} kill {kill}: acked {acked}, loaded \"{ready}\"");
                 if (kill == killsPerLane) break;
+                // Once it has finished a write it is in its write loop: the kill lands among real writes.
+                child.WaitForLine("saved ", Patience);
                 Thread.Sleep(random.Next(0, 25));
                 child.Kill();
                 child.WaitForExit(Patience);
@@ -52,8 +54,8 @@ public sealed class SaveProcessTests : IDisposable
             }
         });
         Assert.Empty(failures);
-        // The kills must have landed among real writes, not only during start-up.
-        Assert.True(totalWrites.Sum() > lanes * killsPerLane, $"only {totalWrites.Sum()} writes were made");
+        // The kills must have landed among real writes, not only during start-up: at least one write before each.
+        Assert.True(totalWrites.Sum() >= lanes * killsPerLane, $"only {totalWrites.Sum()} writes were made");
     }
 
     [Fact]
@@ -71,6 +73,7 @@ public sealed class SaveProcessTests : IDisposable
     [Theory]
     [InlineData(ChildProcess.SIGTERM, false, 0)]
     [InlineData(ChildProcess.SIGINT, false, 0)]
+    [InlineData(ChildProcess.SIGHUP, false, 0)]
     // A main thread stuck in a frame: the signal itself writes the save, then the process ends by the signal.
     [InlineData(ChildProcess.SIGTERM, true, 128 + ChildProcess.SIGTERM)]
     [InlineData(ChildProcess.SIGINT, true, 128 + ChildProcess.SIGINT)]
@@ -80,7 +83,6 @@ public sealed class SaveProcessTests : IDisposable
         using (var child = stuck ? ChildProcess.Probe("quit", dir, "42", "stuck") : ChildProcess.Probe("quit", dir, "42"))
         {
             child.WaitForLine("ready", Patience);
-            Thread.Sleep(200);
             child.Signal(signal);
             Assert.Equal(expectedExit, child.WaitForExit(Patience));
         }
@@ -92,11 +94,30 @@ public sealed class SaveProcessTests : IDisposable
     public void TheHeadlessAppEndsCleanlyOnSigterm()
     {
         using var app = ChildProcess.App("--headless", "--data-dir", NewDir());
-        var deadline = DateTime.UtcNow + Patience;
-        // The app prints nothing until it ends; give it time to reach its frame loop.
-        Thread.Sleep(1500);
+        app.WaitForErrorLine("First frame ran headless", Patience);
         app.Signal(ChildProcess.SIGTERM);
         Assert.Equal(0, app.WaitForExit(Patience));
         Assert.Contains(app.ErrorLines, l => l.Contains("frames headless", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(ChildProcess.SIGTERM)]
+    [InlineData(ChildProcess.SIGINT)]
+    [InlineData(ChildProcess.SIGHUP)]
+    public void ASignalDuringAutoplayEndsTheRunThroughTheMainThreadWithTheSaveWritten(int signal)
+    {
+        var dir = NewDir();
+        using (var app = ChildProcess.App("--headless", "--autoplay", "--keep-progress", "--levels", "1-60", "--data-dir", dir))
+        {
+            app.WaitForLine("level   2: completed", Patience);
+            app.Signal(signal);
+            // Ended by its own main thread: a normal exit, "not every level played", not death by the signal.
+            Assert.Equal(Program.ExitAutoplayIncomplete, app.WaitForExit(Patience));
+            Assert.Contains(app.Lines, l => l.Contains("the run was asked to quit", StringComparison.Ordinal));
+            Assert.Contains(app.ErrorLines, l => l.Contains("Save: state saved", StringComparison.Ordinal));
+        }
+        using var reader = ChildProcess.Probe("level", dir);
+        var reached = int.Parse(reader.WaitForLine("level ", Patience).Split(' ')[1]);
+        Assert.True(reached >= 2, $"the save holds level {reached}");
     }
 }

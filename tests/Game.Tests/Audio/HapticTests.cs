@@ -129,10 +129,11 @@ public sealed class HapticTests : IDisposable
         handler.Play();
         Assert.Equal(new[]
         {
-            $"oneshot 100 a{AndroidHapticBackend.Amplitude(0.2f)}",
-            $"oneshot 100 a{AndroidHapticBackend.Amplitude(0.4f)}",
-            $"oneshot 100 a{AndroidHapticBackend.Amplitude(0.6f)}",
-            $"oneshot 100 a{AndroidHapticBackend.Amplitude(0.2f)}",
+            // 1 + 254 × intensity, truncated: 0.2 → 51, 0.4 → 102, 0.6 → 153.
+            "oneshot 100 a51",
+            "oneshot 100 a102",
+            "oneshot 100 a153",
+            "oneshot 100 a51",
         }, vibrator.calls);
     }
 }

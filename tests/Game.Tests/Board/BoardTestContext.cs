@@ -13,7 +13,8 @@ internal sealed class BoardTestContext : IDisposable
     private static readonly Lazy<AudioClips> Clips = new(GameSounds.CreateClips);
     private readonly string dataDir;
 
-    public BoardTestContext(LevelDatabase levels, GameData? data = null, int seed = 1)
+    /// <param name="services">Started after the engine and save, before the scene is built (currencies, ads).</param>
+    public BoardTestContext(LevelDatabase levels, GameData? data = null, int seed = 1, Action? services = null)
     {
         Host = new HeadlessHost();
         Time.fixedDeltaTime = 1f / 60f;
@@ -24,14 +25,28 @@ internal sealed class BoardTestContext : IDisposable
         Application.SetPersistentDataPath(dataDir);
         Logs = new LogCapture();
         SaveController.Init(0f, true);
+        CurrenciesController.Init(CurrencyContent.Coins(StartingCoins));
         new TweenInitModule().CreateComponent(new GameObject("Tween"));
         AudioController.Init(Clips.Value, 4);
         Input = ScriptedInput.Install();
         Data = data ?? new GameData();
+        services?.Invoke();
         Scene = GameScene.Build(levels, Data);
         // The scene's pages present the level; the recorder sees what they pass on to the session.
         if (GamePresenter.Current is GameScreensPresenter screens) screens.Session = Presenter;
         else GamePresenter.Current = Presenter;
+    }
+
+    public const int StartingCoins = 100;
+
+    public string DataDir => dataDir;
+
+    /// <summary>A player's click on a UI element: a tap at its centre on the screen, seen by the next frame.</summary>
+    public void Click(Component element)
+    {
+        var p = element.transform.position;
+        Input.Tap(new Vector2(p.X, p.Y));
+        Host.Step();
     }
 
     /// <summary>What the level asks of the session: results, the no-moves indicator, popups.</summary>

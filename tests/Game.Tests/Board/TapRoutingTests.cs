@@ -91,6 +91,7 @@ public sealed class TapRoutingTests
         powerUp.fits = fits;
         PUController.Init(new PUBehavior[] { powerUp });
         PUController.AddStock(PUType.RemoveScrew, 2);
+        int stock = PUController.GetStock(PUType.RemoveScrew);
         Assert.True(PUController.ToggleArm(PUType.RemoveScrew));
 
         ctx.Tap(LeftScrew);
@@ -98,7 +99,7 @@ public sealed class TapRoutingTests
         Assert.Same(ctx.ScrewAt(LeftScrew), Assert.Single(powerUp.targets));
         Assert.Null(PUController.SelectedPU);
         Assert.False(powerUp.IsSelected);
-        Assert.Equal(fits ? 1 : 2, PUController.GetStock(PUType.RemoveScrew));
+        Assert.Equal(fits ? stock - 1 : stock, PUController.GetStock(PUType.RemoveScrew));
 
         // Disarmed, taps reach the board again.
         ctx.Tap(LeftScrew);

@@ -1,3 +1,4 @@
+using System.Text;
 using Tarnwick.Engine;
 
 namespace Tarnwick.Game.Tests.Save;
@@ -222,8 +223,26 @@ public sealed class SaveFileFormatTests : IDisposable
         public int[] stars = { 1, 2, 3 };
         public List<string?> tags = new() { "a", null };
         [SerializeField] private long hidden = long.MaxValue;
+        public PUType kind = PUType.Timer;
+        public short small = -7;
+        public byte tiny = 250;
+        public double precise = 0.1 + 0.2;
+        public double infinite = double.PositiveInfinity;
+        public float[] volumes = { 0.5f, float.NegativeInfinity, -0f, 1e-7f };
+        public int? maybe = null;
+        public Nested nested = new();
+        public System.Numerics.Vector2 point = new(1.5f, -2f);
+        public bool[]? flags = null;
+        public uint big = uint.MaxValue;
         public void Flush() { }
         public long Hidden => hidden;
+    }
+
+    [Serializable]
+    private sealed class Nested
+    {
+        public int inner = 4;
+        public string text = "ü";
     }
 
     public static TheoryData<ISaveObject> Records => new()
@@ -239,9 +258,30 @@ public sealed class SaveFileFormatTests : IDisposable
     [MemberData(nameof(Records))]
     public void RecordTextIsTheJsonUtilityTextAndUnchangedTextKeepsItsInstance(ISaveObject record)
     {
-        var text = RecordJsonWriter.Current.ToJson(record, null);
+        // The serializer writes a class until its own writer is compiled; both give the same text.
+        var general = Encoding.UTF8.GetString(RecordJsonWriter.Current.Write(record));
+        RecordJsonWriter.Prepare(record.GetType());
+        var text = Encoding.UTF8.GetString(RecordJsonWriter.Current.Write(record));
         Assert.Equal(JsonUtility.ToJson(record), text);
-        Assert.Same(text, RecordJsonWriter.Current.ToJson(record, text));
-        Assert.NotSame(text, RecordJsonWriter.Current.ToJson(record, text + " "));
+        Assert.Equal(general, text);
+
+        // A flush that writes what is stored keeps the stored object (the file then shares it); one read
+        // from a file compares by text.
+        var container = new SavedDataContainer(1, record);
+        container.Flush();
+        var stored = container.StoredJson;
+        Assert.IsType<byte[]>(stored);
+        container.Flush();
+        Assert.Same(stored, container.StoredJson);
+        Assert.Equal(text, container.json);
+
+        container.json = text;
+        var loaded = container.StoredJson;
+        container.Flush();
+        Assert.Same(loaded, container.StoredJson);
+        container.json = text + " ";
+        container.Flush();
+        Assert.IsType<byte[]>(container.StoredJson);
+        Assert.Equal(text, container.json);
     }
 }

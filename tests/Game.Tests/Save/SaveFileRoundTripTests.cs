@@ -46,7 +46,7 @@ public sealed class SaveFileRoundTripTests : IDisposable
     }
 
     [Fact]
-    public void JsonOfAnotherShapeFillsWhatMatchesAndMalformedJsonStartsTheRecordAfresh()
+    public void JsonOfAnotherShapeFillsWhatMatchesAndMalformedJsonMakesTheFileDamaged()
     {
         var save = new GlobalSave
         {
@@ -54,7 +54,6 @@ public sealed class SaveFileRoundTripTests : IDisposable
             {
                 new SavedDataContainer(StableHash.Get("n"), "{\"value\":5,\"extra\":[1]}", true),
                 new SavedDataContainer(StableHash.Get("s"), "{\"value\":\"text\"}", true),
-                new SavedDataContainer(StableHash.Get("broken"), "{\"value\":", true),
             },
         };
         save.Init(0f);
@@ -63,8 +62,19 @@ public sealed class SaveFileRoundTripTests : IDisposable
         SaveController.Init(0f, false);
         Assert.Equal(5, SaveController.GetSaveObject<SimpleIntSave>("n").value);
         Assert.Equal(0, SaveController.GetSaveObject<SimpleIntSave>("s").value);
-        Assert.Equal(0, SaveController.GetSaveObject<SimpleIntSave>("broken").value);
-        Assert.True(ctx.Logs.Contains(LogLevel.Error, "could not be read as SimpleIntSave"));
+        Assert.Empty(ctx.Logs.OfLevel(LogLevel.Error));
+
+        // One record that cannot be read at all: the file is not trusted, nothing in it starts afresh silently.
+        SaveController.Unload();
+        save.saveObjects = save.saveObjects.Append(new SavedDataContainer(StableHash.Get("broken"), "{\"value\":", true)).ToArray();
+        save.Init(0f);
+        SaveController.SaveGlobalSave(save);
+        File.Delete(ctx.SavePath + ".bak");
+        SaveController.Init(0f, false);
+        Assert.Empty(SaveController.CurrentSave!.Containers);
+        Assert.True(ctx.Logs.Contains(LogLevel.Error, "record 2 holds JSON that cannot be read"));
+        Assert.False(ctx.Logs.Contains(LogLevel.Error, "could not be read as"));
+        Assert.Single(Directory.GetFiles(ctx.DataDir, "save.*.corrupt"));
     }
 
     [Fact]

@@ -18,6 +18,14 @@ public sealed class SaveSafetyTests : IDisposable
 
     private static int LoadedValue() => SaveController.GetSaveObject<SimpleIntSave>("n").value;
 
+    /// <summary>The one entry kept aside for <paramref name="path"/> (NAME.stamp.corrupt: a file, folder or link), or null.</summary>
+    internal static string? KeptAside(string path)
+    {
+        var name = Path.GetFileName(path);
+        return Directory.GetFileSystemEntries(Path.GetDirectoryName(path)!, name + ".*" + SaveSerializer.CorruptSuffix)
+            .SingleOrDefault(p => !Path.GetFileName(p)[(name.Length + 1)..^SaveSerializer.CorruptSuffix.Length].Contains('.'));
+    }
+
     private static readonly byte[] Garbage = "not a save at all"u8.ToArray();
 
     public static TheoryData<string, bool> MainFileDamage => new()
@@ -49,11 +57,16 @@ public sealed class SaveSafetyTests : IDisposable
         ctx.Relaunch();
         Assert.Equal(1, LoadedValue());
         Assert.True(ctx.Logs.Contains(LogLevel.Warning, "loaded the backup"));
-        Assert.Equal(kept, File.Exists(ctx.SavePath + ".corrupt"));
+        Assert.Equal(kept, KeptAside(ctx.SavePath) is not null);
         if (kept)
         {
             Assert.True(ctx.Logs.Contains(LogLevel.Error, "could not be read"));
-            Assert.Equal(bad, File.ReadAllBytes(ctx.SavePath + ".corrupt"));
+            Assert.True(ctx.Logs.Contains(LogLevel.Warning, "in place of the damaged save"));
+            Assert.Equal(bad, File.ReadAllBytes(KeptAside(ctx.SavePath)!));
+        }
+        else
+        {
+            Assert.True(ctx.Logs.Contains(LogLevel.Warning, "is missing"));
         }
 
         // The next write makes a good save again and keeps the backup that rescued us.
@@ -75,8 +88,8 @@ public sealed class SaveSafetyTests : IDisposable
 
         WriteState(5);
         WriteState(6);
-        Assert.Equal(Garbage, File.ReadAllBytes(ctx.SavePath + ".corrupt"));
-        Assert.Equal(Garbage.Reverse().ToArray(), File.ReadAllBytes(Backup + ".corrupt"));
+        Assert.Equal(Garbage, File.ReadAllBytes(KeptAside(ctx.SavePath)!));
+        Assert.Equal(Garbage.Reverse().ToArray(), File.ReadAllBytes(KeptAside(Backup)!));
         ctx.Relaunch();
         Assert.Equal(6, LoadedValue());
     }
@@ -86,11 +99,16 @@ public sealed class SaveSafetyTests : IDisposable
     {
         SaveController.Init(0f, false);
         WriteState(1);
-        var stale = ctx.SavePath + ".12345.deadbeef.tmp";
+        // A pid no process has (beyond the largest pid Linux hands out), and this process's own.
+        var stale = ctx.SavePath + ".999999999.deadbeef.tmp";
+        var live = ctx.SavePath + $".{Environment.ProcessId}.cafe.tmp";
         File.WriteAllBytes(stale, Garbage);
+        File.WriteAllBytes(live, Garbage);
         ctx.Relaunch();
         Assert.Equal(1, LoadedValue());
         Assert.False(File.Exists(stale));
+        // A live writer's temporary file (another instance mid-write) is not touched.
+        Assert.True(File.Exists(live));
     }
 
     [Fact]
@@ -141,17 +159,25 @@ public sealed class SaveSafetyTests : IDisposable
     public void AFailedWriteIsReportedAndRetriedAtTheNextTriggerWithoutANewMark()
     {
         SaveController.Init(0f, false);
-        // A folder where the save file should be: the rename onto it fails.
-        Directory.CreateDirectory(ctx.SavePath);
+        // The data folder replaced by a file: no write can succeed until it is back.
+        Directory.Delete(ctx.DataDir, recursive: true);
+        File.WriteAllText(ctx.DataDir, "in the way");
         WriteStateInBackground(7);
         SaveFileWriter.WaitForAll();
+        ctx.Host.Step();
         Assert.False(SaveController.IsSaveRequired);
         Assert.True(SaveSerializer.WriteFailed(SaveController.SAVE_FILE_NAME));
+        Assert.True(ctx.Logs.Contains(LogLevel.Error, "could not write"));
+        Assert.False(ctx.Logs.Contains(LogLevel.Info, "state saved"));
+        Assert.Contains("could not be saved", SaveController.Problem);
 
-        Directory.Delete(ctx.SavePath);
+        File.Delete(ctx.DataDir);
+        Directory.CreateDirectory(ctx.DataDir);
         Application.NotifyFocus(false);
         SaveFileWriter.WaitForAll();
-        Assert.True(ctx.Logs.Contains(LogLevel.Error, "could not write"));
+        ctx.Host.Step();
+        Assert.True(ctx.Logs.Contains(LogLevel.Info, "state saved"));
+        Assert.Null(SaveController.Problem);
         Assert.False(SaveSerializer.WriteFailed(SaveController.SAVE_FILE_NAME));
         ctx.Relaunch();
         Assert.Equal(7, LoadedValue());

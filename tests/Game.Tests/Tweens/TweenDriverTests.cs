@@ -35,6 +35,53 @@ public sealed class TweenDriverTests : IDisposable
     }
 
     [Fact]
+    public void DelayedCallRunsItsCallbackBeforeOnesAddedLaterAndNotWhenKilled()
+    {
+        var order = new List<string>();
+        Tween.DelayedCall(0.15f, () => order.Add("given"))!.OnComplete(() => order.Add("added"));
+        var killed = Tween.DelayedCall(0.15f, () => order.Add("killed"));
+        killed!.Kill();
+        run.Step(3);
+        Assert.Equal(["given", "added"], order);
+    }
+
+    [Fact]
+    public void EaseCanBeSwitchedBetweenBuiltInAndCustomFunctions()
+    {
+        var values = new List<float>();
+        var half = new ConstantEase(0.5f);
+        var c = Tween.DoFloat(0f, 10f, 1f, values.Add).SetCustomEasing(half);
+        Assert.Same(half, c.easeFunction);
+        run.Step();
+        c.SetEasing(Ease.Type.QuadIn);
+        Assert.Same(Ease.GetFunction(Ease.Type.QuadIn), c.easeFunction);
+        run.Step();
+        // A built-in function object passed as custom is recognised as that curve.
+        c.SetCustomEasing(Ease.GetFunction(Ease.Type.Linear));
+        run.Step();
+        Assert.Equal([5f, 0.4f, 3f], values.Select(v => MathF.Round(v, 4)));
+    }
+
+    [Fact]
+    public void DelayCanBeChangedAfterStartAndIsCountedAgain()
+    {
+        var values = new List<float>();
+        var c = Tween.DoFloat(0f, 1f, 1f, values.Add);
+        run.Step();
+        c.SetDelay(0.2f);
+        run.Step(2);
+        Assert.Single(values);
+        Assert.Equal(0.2f, c.currentDelay, 4);
+        run.Step();
+        Assert.Equal(2, values.Count);
+    }
+
+    private sealed class ConstantEase(float value) : IEasingFunction
+    {
+        public float Interpolate(float t) => value;
+    }
+
+    [Fact]
     public void TimeScaleZeroFreezesScaledCasesButNotUnscaledOnes()
     {
         float scaled = 0f, unscaled = 0f;

@@ -54,6 +54,8 @@ internal sealed class UITestContext : IDisposable
     public void Dispose()
     {
         UIController.Unload();
+        FloatingCloud.Unload();
+        DevPanel.Unload();
         Overlay.Unload();
         NotchSaveArea.Unload();
         ParticlesController.Unload();

@@ -3,7 +3,7 @@ using Tarnwick.Engine;
 namespace Tarnwick.Game.Tests.content;
 
 /// <summary>
-/// The default skin's layer colours seen with normal vision and as players with protanopia and
+/// Every plank skin's layer colours seen with normal vision and as players with protanopia and
 /// deuteranopia see them (the full-severity simulation of Machado, Oliveira and Fernandes, 2009):
 /// every two colours, and above all every two neighbouring layers, stay clearly apart (CIE76
 /// colour difference of 15 or more).
@@ -22,24 +22,44 @@ public sealed class LayerColorTests
         { 0.367322, 0.860646, -0.227968 }, { 0.280085, 0.672501, 0.047413 }, { -0.011820, 0.042940, 0.968881 },
     };
 
-    public static TheoryData<string> Visions => new() { "normal", "protanopia", "deuteranopia" };
+    public static TheoryData<string, string> SkinsAndVisions()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var skin in PlankSkins.Database.skins)
+        {
+            foreach (var vision in new[] { "normal", "protanopia", "deuteranopia" }) data.Add(skin.ID, vision);
+        }
+        return data;
+    }
 
     [Theory]
-    [MemberData(nameof(Visions))]
-    public void LayerColoursStayApart(string vision)
+    [MemberData(nameof(SkinsAndVisions))]
+    public void LayerColoursStayApart(string skinId, string vision)
     {
         var matrix = vision switch { "protanopia" => Protanopia, "deuteranopia" => Deuteranopia, _ => null };
-        var colors = DefaultPlankSkin.LayerColors;
-        Assert.True(colors.Length >= 5);
+        var colors = ((PlankSkinData)PlankSkins.Database.GetSkinData(skinId)!).planksSkinData!.layerColors;
+        // Colours repeat past the last one: a skin needs one per layer the shipped levels use.
+        int layers = LevelContent.LoadDatabase().levels.SelectMany(l => l.stages).SelectMany(s => s.planksData).Max(p => p.plankLayer) + 1;
+        Assert.True(colors.Count >= Math.Max(5, layers), $"{skinId} has {colors.Count} layer colours for {layers} layers");
         var lab = colors.Select(c => Lab(Simulate(c, matrix))).ToArray();
         for (int i = 0; i < lab.Length; i++)
         {
             for (int j = i + 1; j < lab.Length; j++)
             {
                 double d = Distance(lab[i], lab[j]);
-                Assert.True(d >= MinDifference, $"{vision}: layer colours {i} and {j} differ by only {d:0.0}");
+                Assert.True(d >= MinDifference, $"{skinId}, {vision}: layer colours {i} and {j} differ by only {d:0.0}");
             }
         }
+    }
+
+    [Fact]
+    public void SkinsHaveDifferentLooks()
+    {
+        Assert.True(PlankSkins.All.Length >= 8);
+        Assert.Equal(PlankSkins.All.Length, PlankSkins.All.Select(d => d.Id).Distinct().Count());
+        Assert.True(PlankSkins.All.Select(d => d.Surface).Distinct().Count() >= 5);
+        // No two skins share a palette.
+        Assert.Equal(PlankSkins.All.Length, PlankSkins.All.Select(d => string.Join(",", d.Palette)).Distinct().Count());
     }
 
     private static double[] Simulate(Color c, double[,]? m)

@@ -148,10 +148,15 @@ public sealed class PoolTests : IDisposable
         var pool = new PoolMultiple(new List<MultiPoolPrefab> { new(a, 1), new(b, 0) }, "Pair") { CapSize = true, MaxSize = 2 };
         pool.CreatePoolObjects(2);
         Assert.All(new[] { 0, 1 }, t => Assert.Equal(2, pool.GetPooledObjects(t).Count(o => !o.activeSelf)));
-        Assert.NotNull(pool.GetPooledObjectByIndex(1));
-        Assert.NotNull(pool.GetPooledObjectByIndex(1));
+        // Each request is served from the asked template's own list, never from the other one's.
+        var first = pool.GetPooledObjectByIndex(1)!;
+        var second = pool.GetPooledObjectByIndex(1)!;
+        Assert.Equal(new[] { first, second }, pool.GetPooledObjects(1));
+        Assert.All(pool.GetPooledObjects(0), o => Assert.False(o.activeSelf));
         Assert.Null(pool.GetPooledObjectByIndex(1));
-        Assert.NotNull(pool.GetPooledObjectByIndex(0));
+        var fromA = pool.GetPooledObjectByIndex(0)!;
+        Assert.Contains(fromA, pool.GetPooledObjects(0));
+        Assert.DoesNotContain(fromA, pool.GetPooledObjects(1));
         Assert.Null(pool.GetPooledObjectByIndex(5));
         Assert.Equal(1, Errors);
     }

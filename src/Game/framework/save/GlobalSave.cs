@@ -52,7 +52,7 @@ public sealed class GlobalSave
         for (int i = 0; i < list.Count; i++) list[i].Flush();
         gameTime += currentTimeMark - lastFlushTimeMark;
         lastFlushTimeMark = currentTimeMark;
-        if (stampExitTime) lastExitTime = DateTime.Now;
+        if (stampExitTime) lastExitTime = WallClock.Now;
     }
 
     public T GetSaveObject<T>(string key) where T : class, ISaveObject, new() => GetSaveObject<T>(StableHash.Get(key));

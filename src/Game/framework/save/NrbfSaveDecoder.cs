@@ -7,8 +7,9 @@ namespace Tarnwick;
 /// <summary>
 /// Reads a save file without trusting it: the records are decoded by <see cref="NrbfDecoder"/>
 /// (which never creates types named by the file), only the shapes a save can hold are accepted,
-/// every declared array length is checked against the file's size before it is materialised, and
-/// the state is built from plain values. The record JSON is left as text for later.
+/// every declared array length is checked against the file's size before it is materialised, every
+/// record's JSON must be a well-formed object, and the state is built from plain values. The record
+/// JSON is kept as text until its record is asked for.
 /// </summary>
 internal static class NrbfSaveDecoder
 {
@@ -83,7 +84,11 @@ internal static class NrbfSaveDecoder
             if (slot is not ClassRecord item || !IsGameType(item.TypeName, ContainerType))
                 throw Damaged($"a record slot holds a {slot.TypeName.FullName}");
             RequireMembers(item, ContainerMembers);
-            containers[next++] = new SavedDataContainer(item.GetInt32(Hash), item.GetString(Json), item.GetBoolean(Restored));
+            var json = item.GetString(Json);
+            // One unreadable record makes the whole file untrustworthy: the backup gets its chance
+            // rather than the record silently starting afresh.
+            if (json is not null && !RecordJson.IsReadable(json, out var why)) throw Damaged($"record {next} holds JSON that cannot be read ({why})");
+            containers[next++] = new SavedDataContainer(item.GetInt32(Hash), json, item.GetBoolean(Restored));
         }
         return containers;
     }

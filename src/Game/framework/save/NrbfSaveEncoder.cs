@@ -299,18 +299,19 @@ internal sealed class NrbfSaveEncoder
         }
 
         WriteInt32(container.hash);
-        if (container.json is null)
+        var stored = container.StoredJson;
+        if (stored is null)
         {
             WriteByte(ObjectNull);
         }
         else
         {
-            int stringId = Lookup(container.json, out bool isNew);
+            int stringId = Lookup(stored, out bool isNew);
             if (isNew)
             {
                 WriteByte(BinaryObjectString);
                 WriteInt32(stringId);
-                WriteString(container.json);
+                if (stored is byte[] utf8) WriteUtf8String(utf8); else WriteString((string)stored);
             }
             else
             {
@@ -369,6 +370,21 @@ internal sealed class NrbfSaveEncoder
     {
         int count = Encoding.UTF8.GetByteCount(value);
         Ensure(5 + count);
+        WriteLength(count);
+        position += Encoding.UTF8.GetBytes(value, buffer.AsSpan(position));
+    }
+
+    /// <summary>A string the caller already holds as UTF-8, which is how the format stores it.</summary>
+    private void WriteUtf8String(ReadOnlySpan<byte> utf8)
+    {
+        Ensure(5 + utf8.Length);
+        WriteLength(utf8.Length);
+        utf8.CopyTo(buffer.AsSpan(position));
+        position += utf8.Length;
+    }
+
+    private void WriteLength(int count)
+    {
         uint length = (uint)count;
         while (length >= 0x80)
         {
@@ -376,6 +392,5 @@ internal sealed class NrbfSaveEncoder
             length >>= 7;
         }
         buffer[position++] = (byte)length;
-        position += Encoding.UTF8.GetBytes(value, buffer.AsSpan(position));
     }
 }

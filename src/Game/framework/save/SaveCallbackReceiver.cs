@@ -5,7 +5,8 @@ namespace Tarnwick;
 
 /// <summary>
 /// Lives on the save system's hidden object: writes on focus loss and runs the autosave loop. Neither
-/// forces a write, so nothing is written unless a record was marked.
+/// forces a write, so nothing is written unless a record was marked. Each frame it logs how the
+/// writes that finished on a worker went.
 /// </summary>
 internal sealed class SaveCallbackReceiver : Behaviour
 {
@@ -15,6 +16,8 @@ internal sealed class SaveCallbackReceiver : Behaviour
     {
         if (!hasFocus) SaveController.Save();
     }
+
+    protected override void Update() => SaveController.ReportFinishedWrites();
 
     internal void StartAutoSave(float delay)
     {

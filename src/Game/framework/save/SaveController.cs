@@ -18,6 +18,10 @@ public static class SaveController
     private static bool isSaveRequired;
     private static SimpleCallback? onSaveLoaded;
     private static SaveCallbackReceiver? receiver;
+    private static SaveFileWriter? writer;
+    private static string? problem;
+    private static bool problemIsWriteFailure;
+    private static int problemVersion;
 
     public static event SimpleCallback OnSaveLoaded
     {
@@ -26,6 +30,35 @@ public static class SaveController
     }
 
     public static bool IsSaveLoaded => isSaveLoaded;
+
+    /// <summary>
+    /// What went wrong with the player's save, in words for the player (a damaged file replaced by its
+    /// backup, a write that failed), or null. The in-game notice shows it; a later successful write
+    /// clears a write failure.
+    /// </summary>
+    public static string? Problem => problem;
+
+    /// <summary>Whether <see cref="Problem"/> is a write that failed (it lasts until a write succeeds).</summary>
+    public static bool ProblemIsWriteFailure => problemIsWriteFailure;
+
+    /// <summary>Moves on each time <see cref="Problem"/> changes, so a notice can tell a new problem from one it showed.</summary>
+    public static int ProblemVersion => problemVersion;
+
+    internal static void ReportProblem(string message, bool isWriteFailure = false)
+    {
+        if (problem == message) return;
+        problem = message;
+        problemIsWriteFailure = isWriteFailure;
+        problemVersion++;
+    }
+
+    internal static void ClearWriteProblem()
+    {
+        if (!problemIsWriteFailure) return;
+        problem = null;
+        problemIsWriteFailure = false;
+        problemVersion++;
+    }
 
     /// <summary>Whether a record was marked since the last write.</summary>
     public static bool IsSaveRequired => isSaveRequired;
@@ -47,6 +80,7 @@ public static class SaveController
     public static void Init(float autoSaveDelay, bool cleanSaveStart, float time = -1f)
     {
         SaveSerializer.CapturePersistentDataPath();
+        writer = SaveSerializer.WriterOf(SAVE_FILE_NAME);
 
         if (!EngineObject.IsAlive(receiver))
         {
@@ -80,7 +114,7 @@ public static class SaveController
         var loaded = SaveWrapper.Instance.Load(SAVE_FILE_NAME);
         loaded.Init(time);
         globalSave = loaded;
-        Log.Info("Save: loaded.");
+        Log.Info($"Save: ready, {loaded.Containers.Count} record(s) from {SaveSerializer.GetPath(SAVE_FILE_NAME)}.");
         isSaveLoaded = true;
         onSaveLoaded?.Invoke();
     }
@@ -119,9 +153,10 @@ public static class SaveController
 
         globalSave.Flush(true);
         var backend = SaveWrapper.Instance;
+        // The outcome is logged when the write has really finished (here, or from the next frame for a
+        // worker's write), never before.
         if (useThreads && backend.UseThreads()) backend.SaveOnWorker(globalSave, SAVE_FILE_NAME);
         else backend.Save(globalSave, SAVE_FILE_NAME);
-        Log.Info("Save: state saved.");
         isSaveRequired = false;
     }
 
@@ -153,6 +188,12 @@ public static class SaveController
 
     public static void LogContents() => globalSave?.LogContents();
 
+    /// <summary>Logs the outcome of writes a worker finished since the last frame (called every frame; free when there is none).</summary>
+    internal static void ReportFinishedWrites()
+    {
+        if (writer is not null && writer.HasReport) SaveSerializer.ReportWrites(writer);
+    }
+
     /// <summary>Back to not started: drops the state, both flags, the listeners and the hidden object (after any write under way).</summary>
     public static void Unload()
     {
@@ -161,6 +202,10 @@ public static class SaveController
         isSaveLoaded = false;
         isSaveRequired = false;
         onSaveLoaded = null;
+        writer = null;
+        problem = null;
+        problemIsWriteFailure = false;
+        problemVersion = 0;
         if (EngineObject.IsAlive(receiver)) EngineObject.DestroyImmediate(receiver!.gameObject);
         receiver = null;
         UnhookQuit();

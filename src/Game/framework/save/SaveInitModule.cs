@@ -12,5 +12,10 @@ public sealed class SaveInitModule : InitModule
 
     public override string ModuleName => "Save Controller";
 
-    public override void CreateComponent() => SaveController.Init(autoSaveDelay, cleanSaveStart);
+    /// <summary>Starts the save system, and the notice that tells the player when the save goes wrong.</summary>
+    public override void CreateComponent()
+    {
+        SaveController.Init(autoSaveDelay, cleanSaveStart);
+        SaveNoticeTemplate.Ensure();
+    }
 }

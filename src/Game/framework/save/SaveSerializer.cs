@@ -5,7 +5,7 @@ namespace Tarnwick;
 
 /// <summary>
 /// File helpers of the save system, working in the persistent data folder: reading a save (falling
-/// back to its backup, keeping an unreadable file under a ".corrupt" name), writing one safely
+/// back to its backup, keeping an unreadable file aside under a ".corrupt" name of its own), writing one safely
 /// (see <see cref="SaveFileWriter"/>), existence and deletion.
 /// </summary>
 public static class SaveSerializer
@@ -50,9 +50,11 @@ public static class SaveSerializer
     }
 
     /// <summary>
-    /// Reads the state saved under <paramref name="fileName"/>. An unreadable file is logged and kept
-    /// under a ".corrupt" name, then the backup is tried; without either the state is empty (a missing
-    /// file is only reported when <paramref name="logIfMissing"/> is set).
+    /// Reads the state saved under <paramref name="fileName"/>. A file that cannot be read in full (a
+    /// damaged byte anywhere, a record's JSON included, or no plain file at all under that name) is
+    /// logged and moved aside under a ".corrupt" name of its own, then the backup is tried; without
+    /// either the state is empty (a missing file is only reported when <paramref name="logIfMissing"/>
+    /// is set).
     /// </summary>
     public static GlobalSave Deserialize(string fileName, bool logIfMissing = true)
     {
@@ -60,29 +62,42 @@ public static class SaveSerializer
         var writer = SaveFileWriter.For(path);
         // A write of this file under way holds a newer state than the disk: let it land first.
         writer.WaitForIdle();
-        ReportWriteError(writer);
+        ReportWrites(writer);
 
+        bool mainDamaged = false;
         switch (TryRead(path, out var save, out var reason))
         {
             case ReadOutcome.Loaded:
                 return save!;
             case ReadOutcome.Damaged:
-                Log.Error($"Save: {path} could not be read ({reason}); {Preserve(path)}.");
+                mainDamaged = true;
+                Log.Error($"Save: {path} could not be read ({reason}); {Preserve(path, writer)}.");
                 break;
         }
 
-        bool mainMissing = !File.Exists(path);
         switch (TryRead(writer.BackupPath, out save, out reason))
         {
             case ReadOutcome.Loaded:
-                Log.Warning($"Save: loaded the backup {writer.BackupPath}" + (mainMissing ? $" ({path} is missing)." : "."));
+                Log.Warning(mainDamaged
+                    ? $"Save: loaded the backup {writer.BackupPath} in place of the damaged save."
+                    : $"Save: loaded the backup {writer.BackupPath} ({path} is missing).");
+                if (mainDamaged) SaveController.ReportProblem("The save file was damaged: your progress was restored from its backup.");
                 return save!;
             case ReadOutcome.Damaged:
-                Log.Error($"Save: the backup {writer.BackupPath} could not be read ({reason}); {Preserve(writer.BackupPath)}. Starting with an empty save.");
+                Log.Error($"Save: the backup {writer.BackupPath} could not be read ({reason}); {Preserve(writer.BackupPath, null)}. Starting with an empty save.");
+                SaveController.ReportProblem("The save file and its backup were damaged: progress starts afresh (the damaged files are kept as .corrupt).");
                 return new GlobalSave();
         }
 
-        if (logIfMissing && mainMissing) Log.Warning($"Save: no save file at {path}; starting with an empty save.");
+        if (mainDamaged)
+        {
+            Log.Error($"Save: there is no backup {writer.BackupPath}; starting with an empty save.");
+            SaveController.ReportProblem("The save file was damaged and had no backup: progress starts afresh (the damaged file is kept as .corrupt).");
+        }
+        else if (logIfMissing)
+        {
+            Log.Warning($"Save: no save file at {path}; starting with an empty save.");
+        }
         return new GlobalSave();
     }
 
@@ -91,14 +106,14 @@ public static class SaveSerializer
     {
         var writer = SaveFileWriter.For(GetPath(fileName));
         writer.Write(NrbfSaveEncoder.Encode(save));
-        ReportWriteError(writer);
+        ReportWrites(writer);
     }
 
     /// <summary>Encodes the state on this thread and leaves the file work to a worker thread.</summary>
     internal static void SerializeInBackground(GlobalSave save, string fileName)
     {
         var writer = SaveFileWriter.For(GetPath(fileName));
-        ReportWriteError(writer);
+        ReportWrites(writer);
         writer.WriteInBackground(NrbfSaveEncoder.Encode(save));
     }
 
@@ -109,7 +124,7 @@ public static class SaveSerializer
         bytes.CopyTo(buffer);
         var writer = SaveFileWriter.For(GetPath(fileName));
         bool ok = writer.Write(new SaveFileBytes(buffer, bytes.Length));
-        ReportWriteError(writer);
+        ReportWrites(writer);
         return ok;
     }
 
@@ -121,7 +136,7 @@ public static class SaveSerializer
     {
         var writer = SaveFileWriter.For(GetPath(fileName));
         writer.WaitForIdle();
-        ReportWriteError(writer);
+        ReportWrites(writer);
     }
 
     /// <summary>Deletes the save and its backup (a waiting write is dropped, a running one finishes first).</summary>
@@ -137,9 +152,29 @@ public static class SaveSerializer
         }
     }
 
-    private static void ReportWriteError(SaveFileWriter writer)
+    /// <summary>The writer of a save file in the current data folder.</summary>
+    internal static SaveFileWriter WriterOf(string fileName) => SaveFileWriter.For(GetPath(fileName));
+
+    /// <summary>
+    /// Logs what the writes finished since the last report did (saved, or failed and why) and tells
+    /// the player of a failure. On the main thread; a cheap check when nothing finished.
+    /// </summary>
+    internal static void ReportWrites(SaveFileWriter writer)
     {
-        if (writer.TakeError() is { } error) Log.Error($"Save: {error}");
+        if (!writer.HasReport || !writer.TakeReport(out var error, out var forPlayer, out var movedAside)) return;
+        if (movedAside is not null)
+        {
+            Log.Warning($"Save: {movedAside}.");
+            SaveController.ReportProblem("Something that was not a save file sat in the save's place: it was moved aside (see the log).");
+        }
+        if (error is null)
+        {
+            Log.Info($"Save: state saved to {writer.Path}.");
+            SaveController.ClearWriteProblem();
+            return;
+        }
+        Log.Error($"Save: {error}; it is tried again at the next save.");
+        SaveController.ReportProblem($"Your progress could not be saved ({forPlayer}). The game tries again at the next save.", isWriteFailure: true);
     }
 
     private enum ReadOutcome { Missing, Loaded, Damaged }
@@ -148,6 +183,21 @@ public static class SaveSerializer
     {
         save = null;
         reason = null;
+        switch (SafeFile.KindOf(path))
+        {
+            case FileKind.Missing when !SafeFile.EntryExists(path):
+                return ReadOutcome.Missing;
+            case FileKind.Missing:
+                reason = "it is a link to nothing";
+                return ReadOutcome.Damaged;
+            case FileKind.Directory:
+                reason = "it is a folder, not a file";
+                return ReadOutcome.Damaged;
+            case FileKind.Other:
+                // A FIFO would block the start for ever, a device could feed endless bytes: never opened.
+                reason = "it is not a plain file";
+                return ReadOutcome.Damaged;
+        }
         byte[]? buffer = null;
         try
         {
@@ -189,33 +239,31 @@ public static class SaveSerializer
         }
     }
 
-    // Keeps an unreadable file for inspection before anything can overwrite it.
-    private static string Preserve(string path)
+    /// <summary>
+    /// Keeps an unreadable file for inspection before anything can overwrite it: renamed to a name of
+    /// its own (a link is moved as a link; its target is never copied). When that fails and the file
+    /// stays in place, <paramref name="writer"/> is told not to make it the backup.
+    /// </summary>
+    private static string Preserve(string path, SaveFileWriter? writer)
     {
-        var kept = path + CorruptSuffix;
         try
         {
-            File.Move(path, kept, overwrite: true);
-            return $"kept as {kept}";
+            return $"kept as {SafeFile.MoveAside(path, CorruptSuffix)}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (writer is not null) writer.KeepBackup = true;
             return $"it could not be kept aside ({e.Message})";
         }
     }
 
-    /// <summary>Deletes temporary files left by a write that was cut off (the process was killed mid-write).</summary>
+    /// <summary>
+    /// Deletes temporary files left by a write that was cut off (the process was killed mid-write);
+    /// those of a process still running, another instance's included, are left alone.
+    /// </summary>
     internal static void DeleteStaleTemporaryFiles(string fileName)
     {
         var path = GetPath(fileName);
-        if (SaveFileWriter.For(path).Busy) return;
-        var directory = Path.GetDirectoryName(path)!;
-        if (!Directory.Exists(directory)) return;
-        try
-        {
-            foreach (var temp in Directory.EnumerateFiles(directory, Path.GetFileName(path) + ".*" + SaveFileWriter.TempSuffix))
-                File.Delete(temp);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        SafeFile.DeleteStaleTemporaryFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path), SaveFileWriter.TempSuffix);
     }
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+using System.Text;
 using Tarnwick.Engine;
 
 namespace Tarnwick;
@@ -6,11 +8,32 @@ namespace Tarnwick;
 /// One stored record: its key's hash (the key itself is never stored), its JSON as of the last flush
 /// or as loaded, and the live record once it has been asked for in this run.
 /// </summary>
+/// <remarks>
+/// The JSON is kept in the form it arrived in: the text read from the file, or the UTF-8 bytes of the
+/// last flush (which is how the file stores it, so a save never turns them into text). A flush that
+/// produces the same JSON keeps the object it had, which is what lets the file writer share it.
+/// </remarks>
 [Serializable]
 public sealed class SavedDataContainer
 {
     public int hash;
-    public string? json;
+
+    private string? jsonText;
+    private byte[]? jsonUtf8;
+
+    /// <summary>The record's JSON text (made from the flushed bytes when first asked for).</summary>
+    public string? json
+    {
+        get => jsonText ??= jsonUtf8 is null ? null : Encoding.UTF8.GetString(jsonUtf8);
+        set
+        {
+            jsonText = value;
+            jsonUtf8 = null;
+        }
+    }
+
+    /// <summary>The JSON as the file writer takes it: the flushed UTF-8 bytes, else the text, else null.</summary>
+    internal object? StoredJson => (object?)jsonUtf8 ?? jsonText;
 
     /// <summary>True while <see cref="saveObject"/> is the authoritative copy; every load resets it.</summary>
     public bool restored;
@@ -44,11 +67,41 @@ public sealed class SavedDataContainer
         try
         {
             saveObject.Flush();
-            if (restored) json = RecordJsonWriter.Current.ToJson(saveObject, json);
+            if (restored) Store(RecordJsonWriter.Current.Write(saveObject));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"Save record {hash} ({saveObject.GetType().Name}) could not be saved and keeps its previous state: {e.Message}");
+        }
+    }
+
+    /// <summary>Keeps <paramref name="utf8"/> as the record's JSON unless it is what is stored already.</summary>
+    private void Store(ReadOnlySpan<byte> utf8)
+    {
+        if (jsonUtf8 is not null)
+        {
+            if (utf8.SequenceEqual(jsonUtf8)) return;
+        }
+        else if (jsonText is not null && SameText(utf8, jsonText))
+        {
+            return;
+        }
+        jsonUtf8 = utf8.ToArray();
+        jsonText = null;
+    }
+
+    private static bool SameText(ReadOnlySpan<byte> utf8, string text)
+    {
+        if (Encoding.UTF8.GetByteCount(text) != utf8.Length) return false;
+        var buffer = ArrayPool<byte>.Shared.Rent(utf8.Length);
+        try
+        {
+            int written = Encoding.UTF8.GetBytes(text, buffer);
+            return utf8.SequenceEqual(buffer.AsSpan(0, written));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 

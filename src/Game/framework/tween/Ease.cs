@@ -51,20 +51,20 @@ public static partial class Ease
 
     public static float Interpolate(float t, Type type) => functions[(int)type].Interpolate(t);
 
-    private static IEasingFunction[] CreateFunctions() =>
-    [
-        new LinearFunction(),
-        new QuadInFunction(), new QuadOutFunction(), new QuadOutInFunction(),
-        new CubicInFunction(), new CubicOutFunction(), new CubicInOutFunction(),
-        new QuartInFunction(), new QuartOutFunction(), new QuartInOutFunction(),
-        new QuintInFunction(), new QuintOutFunction(), new QuintInOutFunction(),
-        new SineInFunction(), new SineOutFunction(), new SineInOutFunction(),
-        new CircInFunction(), new CircOutFunction(), new CircInOutFunction(),
-        new ExpoInFunction(), new ExpoOutFunction(), new ExpoInOutFunction(),
-        new ElasticInFunction(), new ElasticOutFunction(), new ElasticInOutFunction(),
-        new BackInFunction(), new BackOutFunction(), new BackInOutFunction(),
-        new BounceInFunction(), new BounceOutFunction(), new BounceInOutFunction(),
-    ];
+    /// <summary>True when <paramref name="function"/> is the shared object of a built-in curve, with that curve.</summary>
+    internal static bool TryGetType(IEasingFunction function, out Type type)
+    {
+        int index = Array.IndexOf(functions, function);
+        type = (Type)Math.Max(index, 0);
+        return index >= 0;
+    }
+
+    private static IEasingFunction[] CreateFunctions()
+    {
+        var all = new IEasingFunction[(int)Type.BounceInOut + 1];
+        for (int i = 0; i < all.Length; i++) all[i] = new BuiltInFunction((Type)i);
+        return all;
+    }
 
     public static float BounceIn(float t) => 1f - BounceOut(1f - t);
 

@@ -18,9 +18,8 @@ public sealed partial class Tween
             callback?.Invoke();
             return null;
         }
-        var c = new DelayedCallCase();
+        var c = new DelayedCallCase(callback);
         c.Setup(delay, unscaledTime, updateMethod);
-        if (callback is not null) c.OnComplete(callback);
         return c.StartTween();
     }
 
@@ -83,6 +82,14 @@ public sealed partial class Tween
 
     private abstract class DriverCase : TweenCase
     {
+        protected DriverCase()
+        {
+        }
+
+        protected DriverCase(bool validates) : base(validates)
+        {
+        }
+
         public void Setup(float duration, bool unscaled, UpdateMethod method)
         {
             this.duration = duration;
@@ -91,10 +98,12 @@ public sealed partial class Tween
         }
     }
 
-    private sealed class DelayedCallCase : DriverCase
+    // The given callback runs first on completion, before any added with OnComplete, as if it were
+    // the first completion callback; holding it here spares the case its callback list.
+    private sealed class DelayedCallCase(SimpleCallback? callback) : DriverCase
     {
         public override void Invoke(float deltaTime) { }
-        public override void DefaultComplete() { }
+        public override void DefaultComplete() => callback?.Invoke();
     }
 
     private sealed class NextFrameCase(SimpleCallback callback, int frames) : DriverCase
@@ -125,18 +134,19 @@ public sealed partial class Tween
     {
         private readonly TweenCustomCallback<V> callback;
         private readonly V from, to;
-        private readonly bool hasTarget;
+        private readonly EngineObject? boundObject;
 
-        public CustomCase(EngineObject? target, TweenCustomCallback<V> callback, V from, V to)
+        // Only a case with a target can stop on its own, so only such a case is validated.
+        public CustomCase(EngineObject? target, TweenCustomCallback<V> callback, V from, V to) : base(validates: target is not null)
         {
             this.callback = callback;
             this.from = from;
             this.to = to;
-            hasTarget = target is not null;
-            tweenObject = target is Component component ? component.gameObject : target;
+            boundObject = target is Component component ? component.gameObject : target;
         }
 
-        public override bool Validate() => !hasTarget || EngineObject.IsAlive(tweenObject);
+        public override EngineObject? tweenObject => boundObject;
+        public override bool Validate() => boundObject is null || EngineObject.IsAlive(boundObject);
         public override void Invoke(float deltaTime) => callback(from, to, Interpolate(state));
         public override void DefaultComplete() => callback(from, to, 1f);
     }

@@ -48,18 +48,14 @@ public sealed partial class Tween : Behaviour
         new TweensHolder(UpdateMethod.LateUpdate, late),
     ];
 
-    private static TweensHolder[] Holders
+    private static TweensHolder[] Holders => tweens ?? CreateWaitingHolders();
+
+    // Cases started before the driver wait in default holders until a driver runs them.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static TweensHolder[] CreateWaitingHolders()
     {
-        get
-        {
-            if (tweens is null)
-            {
-                // Cases started before the driver wait in default holders until a driver runs them.
-                Log.Warning("A tween was started before the tween driver was initialised; it runs once the driver does.");
-                tweens = CreateHolders(DefaultUpdateCapacity, DefaultFixedCapacity, DefaultLateCapacity);
-            }
-            return tweens;
-        }
+        Log.Warning("A tween was started before the tween driver was initialised; it runs once the driver does.");
+        return tweens = CreateHolders(DefaultUpdateCapacity, DefaultFixedCapacity, DefaultLateCapacity);
     }
 
     internal static TweensHolder GetHolder(UpdateMethod method) => Holders[(int)method];

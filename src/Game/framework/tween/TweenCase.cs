@@ -8,47 +8,159 @@ namespace Tarnwick;
 /// phase. Cases are fire-and-forget: the driver drops a case when it completes, is killed or its
 /// target object is gone. Setters return the case so that settings can be chained.
 /// </summary>
+/// <remarks>
+/// A case is kept small because a busy screen runs hundreds of them and the driver walks them every
+/// frame: the state flags share one byte, a built-in ease is a byte index, and what only some cases
+/// need (delay, callbacks, a custom ease) lives in a side object made on first use.
+/// </remarks>
 public abstract class TweenCase
 {
-    private SimpleCallback? onCompleteCallback;
+    [Flags]
+    private enum StateFlags : byte
+    {
+        None = 0,
+        Active = 1,
+        Paused = 2,
+        Unscaled = 4,
+        Completed = 8,
+        Killing = 16,
+        // Set by cases whose Validate can say false, so that the driver calls it only for them.
+        Validates = 32,
+        // A delay is set and not used up yet: the driver counts it down before interpolating.
+        Delayed = 64,
+        // Progress callbacks are waiting to fire.
+        TimeCallbacks = 128,
+    }
 
+    /// <summary>What the driver's pass skips or handles apart, tested with one read.</summary>
+    private const StateFlags SlowPath = StateFlags.Paused | StateFlags.Unscaled | StateFlags.Validates | StateFlags.Delayed | StateFlags.TimeCallbacks;
+
+    private TweenCaseExtras? extras;
+    private float stateValue;
+    private float durationValue;
+    private int activeIdValue = -1;
+    private StateFlags flags;
+    private byte updateMethodValue;
+    private byte easeType;
+
+    /// <summary>The ease index of a case whose ease is a custom object (kept in the side object).</summary>
+    private const byte CustomEaseIndex = byte.MaxValue;
+
+    /// <summary>A case that may stop on its own: <see cref="Validate"/> is asked before each update.</summary>
+    protected TweenCase(bool validates)
+    {
+        if (validates) flags = StateFlags.Validates;
+    }
+
+    /// <summary>A case that always validates (the driver does not ask).</summary>
     protected TweenCase()
     {
-        easeFunction = Ease.GetFunction(Ease.Type.Linear);
     }
 
     /// <summary>Index in its phase array, −1 when not registered.</summary>
-    public int activeId { get; internal set; } = -1;
+    public int activeId { get => activeIdValue; internal set => activeIdValue = value; }
 
     /// <summary>Registered and running.</summary>
-    public bool isActive { get; internal set; }
+    public bool isActive { get => Has(StateFlags.Active); internal set => Set(StateFlags.Active, value); }
 
     /// <summary>Delay time elapsed so far, in seconds.</summary>
-    public float currentDelay { get; protected internal set; }
+    public float currentDelay
+    {
+        get => extras?.currentDelay ?? 0f;
+        protected internal set
+        {
+            if (value != 0f || extras is not null) Extras.currentDelay = value;
+            UpdateDelayed();
+        }
+    }
 
     /// <summary>Seconds to wait before the interpolation starts.</summary>
-    public float delay { get; protected internal set; }
+    public float delay
+    {
+        get => extras?.delay ?? 0f;
+        protected internal set
+        {
+            if (value != 0f || extras is not null) Extras.delay = value;
+            UpdateDelayed();
+        }
+    }
 
     /// <summary>Progress from 0; 1 or more means done (it is not clamped on the last step).</summary>
-    public float state { get; protected internal set; }
+    public float state { get => stateValue; protected internal set => stateValue = value; }
 
-    public UpdateMethod updateMethod { get; protected internal set; } = UpdateMethod.Update;
+    public UpdateMethod updateMethod { get => (UpdateMethod)updateMethodValue; protected internal set => updateMethodValue = (byte)value; }
 
     /// <summary>Seconds; wait cases use <see cref="float.MaxValue"/> so that their progress stays at 0.</summary>
-    public float duration { get; protected internal set; }
+    public float duration { get => durationValue; protected internal set => durationValue = value; }
 
-    public bool isPaused { get; protected internal set; }
-    public bool isUnscaled { get; protected internal set; }
-    public bool isCompleted { get; protected internal set; }
-    public bool isKilling { get; protected internal set; }
+    public bool isPaused { get => Has(StateFlags.Paused); protected internal set => Set(StateFlags.Paused, value); }
+    public bool isUnscaled { get => Has(StateFlags.Unscaled); protected internal set => Set(StateFlags.Unscaled, value); }
+    public bool isCompleted { get => Has(StateFlags.Completed); protected internal set => Set(StateFlags.Completed, value); }
+    public bool isKilling { get => Has(StateFlags.Killing); protected internal set => Set(StateFlags.Killing, value); }
 
-    public IEasingFunction easeFunction { get; protected internal set; }
+    /// <summary>The easing function: a shared built-in one (linear at first) or a custom one.</summary>
+    public IEasingFunction easeFunction
+    {
+        get => easeType == CustomEaseIndex ? extras!.customEase! : Ease.GetFunction((Ease.Type)easeType);
+        protected internal set => SetEaseFunction(value);
+    }
 
     /// <summary>The engine object the case acts on; target-bound cases stop when it is destroyed.</summary>
-    public EngineObject? tweenObject { get; protected internal set; }
+    public virtual EngineObject? tweenObject => null;
 
     /// <summary>Callbacks at given progress values; created on first use.</summary>
-    public List<TimeCallback>? timeCallbacks { get; private set; }
+    public List<TimeCallback>? timeCallbacks => extras?.timeCallbacks;
+
+    private TweenCaseExtras Extras => extras ??= new TweenCaseExtras();
+
+    private void SetEaseFunction(IEasingFunction function)
+    {
+        if (Ease.TryGetType(function, out var type))
+        {
+            SetBuiltInEase(type);
+            return;
+        }
+        Extras.customEase = function;
+        easeType = CustomEaseIndex;
+    }
+
+    private void SetBuiltInEase(Ease.Type type)
+    {
+        easeType = (byte)type;
+        if (extras is not null) extras.customEase = null;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool Has(StateFlags flag) => (flags & flag) != 0;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Set(StateFlags flag, bool on)
+    {
+        if (on) flags |= flag; else flags &= ~flag;
+    }
+
+    private void UpdateDelayed() => Set(StateFlags.Delayed, extras is { } e && e.delay > 0f && e.delay > e.currentDelay);
+
+    /// <summary>Nothing in the way of a plain advance this pass: running, not paused, scaled, no delay left, always valid.</summary>
+    internal bool IsOnFastPath
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => (flags & (SlowPath | StateFlags.Active)) == StateFlags.Active;
+    }
+
+    /// <summary>Adds <paramref name="deltaTime"/> to the delay count; true while the delay is not used up yet.</summary>
+    internal bool CountDelay(float deltaTime)
+    {
+        var e = extras;
+        if (e is null || !(e.delay > 0f && e.delay > e.currentDelay))
+        {
+            flags &= ~StateFlags.Delayed;
+            return false;
+        }
+        e.currentDelay += deltaTime;
+        if (!(e.delay > e.currentDelay)) flags &= ~StateFlags.Delayed;
+        return true;
+    }
 
     /// <summary>Applies the value for the current <see cref="state"/>.</summary>
     public abstract void Invoke(float deltaTime);
@@ -83,20 +195,20 @@ public abstract class TweenCase
     /// <summary>Uses the shared easing function of <paramref name="type"/>.</summary>
     public TweenCase SetEasing(Ease.Type type)
     {
-        easeFunction = Ease.GetFunction(type);
+        SetBuiltInEase(type);
         return this;
     }
 
     /// <summary>Eases by an animation curve sampled over its own time span (allocates a small wrapper).</summary>
     public TweenCase SetCurveEasing(AnimationCurve curve)
     {
-        easeFunction = new AnimationCurveEasingFunction(curve);
+        SetEaseFunction(new AnimationCurveEasingFunction(curve));
         return this;
     }
 
     public TweenCase SetCustomEasing(IEasingFunction function)
     {
-        easeFunction = function;
+        SetEaseFunction(function);
         return this;
     }
 
@@ -117,23 +229,27 @@ public abstract class TweenCase
     }
 
     /// <summary>Registered now, or at some point before (a case runs only once).</summary>
-    internal bool isRegistered => activeId >= 0 || isKilling;
+    internal bool isRegistered => activeIdValue >= 0 || isKilling;
 
     /// <summary>Adds a completion callback and returns the case.</summary>
     public TweenCase OnComplete(SimpleCallback callback)
     {
-        AtomicEvent.Add(ref onCompleteCallback, callback);
+        AtomicEvent.Add(ref Extras.onCompleteCallback, callback);
         return this;
     }
 
-    public void AddOnComplete(SimpleCallback callback) => AtomicEvent.Add(ref onCompleteCallback, callback);
+    public void AddOnComplete(SimpleCallback callback) => AtomicEvent.Add(ref Extras.onCompleteCallback, callback);
 
-    public void RemoveOnComplete(SimpleCallback callback) => AtomicEvent.Remove(ref onCompleteCallback, callback);
+    public void RemoveOnComplete(SimpleCallback callback)
+    {
+        if (extras is not null) AtomicEvent.Remove(ref extras.onCompleteCallback, callback);
+    }
 
     /// <summary>Calls <paramref name="callback"/> once, when the progress first reaches <paramref name="time"/> (before 1).</summary>
     public TweenCase OnTimeReached(float time, SimpleCallback callback)
     {
-        (timeCallbacks ??= new List<TimeCallback>(2)).Add(new TimeCallback(time, callback));
+        (Extras.timeCallbacks ??= new List<TimeCallback>(2)).Add(new TimeCallback(time, callback));
+        flags |= StateFlags.TimeCallbacks;
         return this;
     }
 
@@ -165,28 +281,48 @@ public abstract class TweenCase
     public TweenCase Complete()
     {
         isPaused = false;
-        state = 1f;
+        stateValue = 1f;
         isCompleted = true;
         return this;
     }
 
-    public float Interpolate(float t) => easeFunction.Interpolate(t);
+    /// <summary>The eased progress for <paramref name="t"/>: a built-in curve inline, a custom one through its object.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public float Interpolate(float t)
+    {
+        int type = easeType;
+        return type == CustomEaseIndex ? extras!.customEase!.Interpolate(t) : Ease.Evaluate((Ease.Type)type, t);
+    }
 
     /// <summary>Advances the progress by <paramref name="deltaTime"/> and fires the time callbacks it passes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void NextState(float deltaTime)
     {
+        float next = Advance(deltaTime);
+        if (next < 1f && (flags & StateFlags.TimeCallbacks) != 0) InvokeTimeCallbacks(next);
+    }
+
+    /// <summary>
+    /// <see cref="NextState"/> for a case on the driver's fast path, which has no time callbacks.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void NextStateWithoutCallbacks(float deltaTime) => Advance(deltaTime);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Advance(float deltaTime)
+    {
         // A zero or negative duration finishes in one step; dt/0 would be NaN when dt is 0 too.
-        float step = duration > 0f ? deltaTime / duration : 1f;
-        float next = state + (step < 1f ? step : 1f);
-        state = next;
-        if (next >= 1f) isCompleted = true;
-        else if (timeCallbacks is not null) InvokeTimeCallbacks(next);
+        float d = durationValue;
+        float step = d > 0f ? deltaTime / d : 1f;
+        float next = stateValue + (step < 1f ? step : 1f);
+        stateValue = next;
+        if (next >= 1f) flags |= StateFlags.Completed;
+        return next;
     }
 
     private void InvokeTimeCallbacks(float progress)
     {
-        var callbacks = timeCallbacks!;
+        var callbacks = extras!.timeCallbacks!;
         for (int i = 0; i < callbacks.Count; i++)
         {
             var tc = callbacks[i];
@@ -194,9 +330,10 @@ public abstract class TweenCase
             callbacks.RemoveAt(i--);
             tc.callback?.Invoke();
         }
+        if (callbacks.Count == 0) flags &= ~StateFlags.TimeCallbacks;
     }
 
-    public void ResetState() => state = 0f;
+    public void ResetState() => stateValue = 0f;
 
-    public void InvokeCompleteEvent() => onCompleteCallback?.Invoke();
+    public void InvokeCompleteEvent() => extras?.onCompleteCallback?.Invoke();
 }

@@ -9,7 +9,9 @@ namespace Tarnwick;
 /// </summary>
 public abstract class TweenCaseGeneric<T, V> : TweenCase where T : class
 {
-    protected TweenCaseGeneric(T tweenTarget, V resultValue)
+    private EngineObject? boundObject;
+
+    protected TweenCaseGeneric(T tweenTarget, V resultValue) : base(validates: true)
     {
         this.tweenTarget = tweenTarget;
         this.resultValue = resultValue;
@@ -19,6 +21,11 @@ public abstract class TweenCaseGeneric<T, V> : TweenCase where T : class
     public V startValue { get; protected set; } = default!;
     public V resultValue { get; protected set; }
 
+    /// <summary>The target's game object, bound when the case starts.</summary>
+    public override EngineObject? tweenObject => boundObject;
+
+    internal void BindObject(EngineObject target) => boundObject = target;
+
     public override bool Validate()
-        => EngineObject.IsAlive(tweenObject) && (tweenTarget is not EngineObject target || EngineObject.IsAlive(target));
+        => EngineObject.IsAlive(boundObject) && (tweenTarget is not EngineObject target || EngineObject.IsAlive(target));
 }

@@ -7,9 +7,10 @@ namespace Tarnwick;
 internal static class TweenFamily
 {
     /// <summary>Binds the case to the target's object, applies the common settings and starts it.</summary>
-    public static TweenCase Start(TweenCase tweenCase, Component target, float duration, float delay, bool unscaledTime, UpdateMethod updateMethod)
+    public static TweenCase Start<T, V>(TweenCaseGeneric<T, V> tweenCase, Component target, float duration, float delay, bool unscaledTime, UpdateMethod updateMethod)
+        where T : class
     {
-        tweenCase.tweenObject = target.gameObject;
+        tweenCase.BindObject(target.gameObject);
         tweenCase.delay = delay;
         tweenCase.currentDelay = 0f;
         tweenCase.duration = duration;

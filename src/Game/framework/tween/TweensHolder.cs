@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Tarnwick.Engine;
 
 namespace Tarnwick;
@@ -30,18 +31,24 @@ internal sealed class TweensHolder
 
     public void Add(TweenCase tweenCase)
     {
-        if (tweensCount >= tweens.Length)
-        {
-            Array.Resize(ref tweens, tweens.Length + GrowthStep);
-            Log.Warning($"Tween capacity of the {updateMethod} phase exceeded: grown to {tweens.Length}. Raise it in the tween settings.");
-        }
+        if (tweensCount >= tweens.Length) Grow();
         if (requiresActiveReorganization) Reorganize();
 
         tweenCase.isActive = true;
         tweenCase.activeId = maxActiveLastID = tweensCount;
-        tweens[tweensCount] = tweenCase;
+        // The slot exists (checked above) and only cases are ever stored, so the array's covariance
+        // check (a helper call per store, most of the cost of an add) can be skipped.
+        Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(tweens), tweensCount) = tweenCase;
         hasActiveTweens = true;
         tweensCount++;
+    }
+
+    // Out of line: the warning's text would otherwise weigh on every add.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Grow()
+    {
+        Array.Resize(ref tweens, tweens.Length + GrowthStep);
+        Log.Warning($"Tween capacity of the {updateMethod} phase exceeded: grown to {tweens.Length}. Raise it in the tween settings.");
     }
 
     /// <summary>Queues a case for removal at the end of this phase's pass.</summary>
@@ -88,7 +95,7 @@ internal sealed class TweensHolder
                         continue;
                     }
                     int to = k - gap;
-                    array[to] = c;
+                    Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(array), to) = c;
                     c.activeId = to;
                     maxActiveLastID = to;
                     array[k] = null;
@@ -114,34 +121,44 @@ internal sealed class TweensHolder
         {
             var c = tweens[i];
             if (c is null) continue;
-            if (c.Validate())
+            // Most cases are running, scaled, undelayed and cannot become invalid: advance them
+            // without the checks the others need.
+            if (c.IsOnFastPath)
             {
-                if (!c.isActive || c.isPaused) continue;
-                float dt;
-                if (c.isUnscaled) dt = unscaledDeltaTime;
-                else if (scaledFrozen) continue;
-                else dt = deltaTime;
-
-                // The part of the frame that overshoots the delay is not carried into the interpolation.
-                if (c.delay > 0f && c.delay > c.currentDelay)
-                {
-                    c.currentDelay += dt;
-                }
-                else
-                {
-                    c.NextState(dt);
-                    c.Invoke(dt);
-                }
-                if (!c.isCompleted) continue;
-                Finish(c);
+                if (scaledFrozen) continue;
+                c.NextStateWithoutCallbacks(deltaTime);
+                c.Invoke(deltaTime);
+                if (c.isCompleted) Finish(c);
                 continue;
             }
-            Drop(c);
+            StepChecked(c, deltaTime, unscaledDeltaTime, scaledFrozen);
         }
 
         var killing = killingTweens;
         for (int k = killing.Count - 1; k >= 0; k--) Remove(killing[k]);
         killing.Clear();
+    }
+
+    /// <summary>One update of a case that is paused, unscaled, delayed, stopped or able to become invalid.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StepChecked(TweenCase c, float deltaTime, float unscaledDeltaTime, bool scaledFrozen)
+    {
+        if (!c.Validate())
+        {
+            Drop(c);
+            return;
+        }
+        if (!c.isActive || c.isPaused) return;
+        float dt;
+        if (c.isUnscaled) dt = unscaledDeltaTime;
+        else if (scaledFrozen) return;
+        else dt = deltaTime;
+
+        // The part of the frame that overshoots the delay is not carried into the interpolation.
+        if (c.CountDelay(dt)) return;
+        c.NextState(dt);
+        c.Invoke(dt);
+        if (c.isCompleted) Finish(c);
     }
 
     // Kept out of the loop: its try/finally would otherwise pin the loop's case variable to the stack.

@@ -26,6 +26,9 @@ public sealed class UIController : Behaviour
     private static PageCallback? pageOpened, pageClosed;
     private static PopupWindowCallback? popupWindowOpened, popupWindowClosed;
 
+    /// <summary>The fly-to-counter effects (set up with the pages, torn down with the controller).</summary>
+    public FloatingCloud currencyCloud = new();
+
     /// <summary>The safe-area panels of the pages (the pages also register their own).</summary>
     public NotchSaveArea notchSaveArea = new();
 
@@ -84,6 +87,7 @@ public sealed class UIController : Behaviour
     public void InitPages()
     {
         notchSaveArea.Init();
+        currencyCloud.Init();
         for (int i = 0; i < pages.Count; i++)
         {
             pages[i].Init();
@@ -94,6 +98,7 @@ public sealed class UIController : Behaviour
     protected override void OnDestroy()
     {
         if (instance != this) return;
+        FloatingCloud.Unload();
         Overlay.Unload();
         Unload();
     }

@@ -4,11 +4,8 @@ namespace Tarnwick;
 
 /// <summary>A plank skin as the skin system lists it: its preview and its content.</summary>
 [Serializable]
-public class PlankSkinData : ISkinData
+public class PlankSkinData : AbstractSkinData
 {
-    public string id = string.Empty;
     public Sprite? previewSprite;
     public PlanksSkinData? planksSkinData;
-
-    public string ID => id;
 }

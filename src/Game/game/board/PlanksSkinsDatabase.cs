@@ -2,11 +2,8 @@ namespace Tarnwick;
 
 /// <summary>The skin database of plank skins.</summary>
 [Serializable]
-public class PlanksSkinsDatabase
+public class PlanksSkinsDatabase : GenericSkinDatabase<PlankSkinData>
 {
-    public PlankSkinData[] skins = Array.Empty<PlankSkinData>();
-
-    public int SkinsCount => skins.Length;
-
-    public PlankSkinData? GetSkinData(int index) => index >= 0 && index < skins.Length ? skins[index] : null;
+    /// <summary>The skin at <paramref name="index"/> as a plank skin, or null.</summary>
+    public new PlankSkinData? GetSkinData(int index) => index >= 0 && index < skins.Length ? skins[index] : null;
 }

@@ -18,6 +18,9 @@ public sealed class RaycastController : Behaviour
 
     public static bool IsInputEnabled => isInputEnabled;
 
+    /// <summary>While set, only elements it accepts take taps (a tutorial guiding the player to one element).</summary>
+    public static Predicate<IInteractable>? TapFilter { get; set; }
+
     /// <summary>Raised each time input is enabled through <see cref="EnableInput"/>.</summary>
     public static event SimpleCallback OnInputEnabled
     {
@@ -41,11 +44,12 @@ public sealed class RaycastController : Behaviour
     {
         if (!isInputEnabled || !LevelController.IsPlayable || !LevelController.IsLevelLoaded) return;
         if (GamePresenter.Current.IsPopupOpened) return;
-        var click = InputController.ClickAction;
-        if (click is null || !click.WasPressedThisFrame()) return;
+        if (!InputController.WasTappedThisFrame) return;
         var camera = Camera.main;
         if (camera is null) return;
         var pointer = InputController.PointerPosition;
+        // A tap on a button of the page over the board (a power-up, replay) is the button's alone.
+        if (EventSystem.current is { } events && events.Raycast(pointer, out _)) return;
         HandleTap(camera.ScreenPointToRay(new Vector3(pointer, 0f)));
     }
 
@@ -83,11 +87,12 @@ public sealed class RaycastController : Behaviour
             Act(spotList[0], origin);
             return;
         }
-        if (spotList[0] is HoleBehavior) LevelController.TryMoveSelectedScrew(spotList);
+        if (spotList[0] is HoleBehavior && (TapFilter is null || TapFilter(spot))) LevelController.TryMoveSelectedScrew(spotList);
     }
 
     private static void Act(IInteractable element, Vector3 point)
     {
+        if (TapFilter is { } filter && !filter(element)) return;
         if (PUController.SelectedPU is not null) PUController.ApplyArmed(element, point);
         else element.Interact(point);
     }

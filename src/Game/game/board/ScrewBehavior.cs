@@ -103,7 +103,7 @@ public sealed class ScrewBehavior : Behaviour, IInteractable
         }
     }
 
-    private static bool Near(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) <= 0.1f;
+    private static bool Near(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) <= LevelRules.SpotAlignment;
 
     public void Interact(Vector3 point)
     {

@@ -20,6 +20,13 @@ public sealed class AutoPlayer : Behaviour
     /// <summary>…and no plank moves faster than this (units per second).</summary>
     public const float SettledSpeed = 0.15f;
 
+    /// <summary>
+    /// …for this much physics time in a row. A board looks still for the moment between a screw's move
+    /// and the next physics step (and a swing at its turning point): on a fast frame rate that moment
+    /// spans several frames, and a plan made then meets a board that has moved.
+    /// </summary>
+    public const float SettleHoldSeconds = 0.1f;
+
     /// <summary>The longest wait for a settled board before moving anyway (a plank that keeps swinging).</summary>
     public const float MaxSettleSeconds = 2.5f;
 
@@ -30,6 +37,7 @@ public sealed class AutoPlayer : Behaviour
     private ScriptedInput? input;
     private Phase phase;
     private float waitStarted = -1f;
+    private float settledSince = -1f;
     private int targetHole = -1;
     private ScrewBehavior? lifted;
     private Random random = new(1);
@@ -61,6 +69,7 @@ public sealed class AutoPlayer : Behaviour
         Guesses = 0;
         phase = Phase.Waiting;
         waitStarted = -1f;
+        settledSince = -1f;
         refused.Clear();
         plan = null;
     }
@@ -70,11 +79,20 @@ public sealed class AutoPlayer : Behaviour
         if (input is null) return;
         var board = LevelController.Board;
         var camera = Camera.main;
+        // A power-up introduced on this level: read it and close the panel, as a player would.
+        if (PUController.PowerUpsUIController?.UnlockPanel is { IsOpened: true, closeButton: { } close } && Time.frameCount > tapFrame + 1)
+        {
+            var p = close.transform.position;
+            input.Tap(new Vector2(p.X, p.Y));
+            tapFrame = Time.frameCount;
+            return;
+        }
         if (board is null || camera is null || !board.IsBuilt || board.IsFrozen || !LevelController.IsPlayable
             || !GameController.IsPlaying || GamePresenter.Current.IsPopupOpened)
         {
             phase = Phase.Waiting;
             waitStarted = -1f;
+            settledSince = -1f;
             return;
         }
 
@@ -83,12 +101,15 @@ public sealed class AutoPlayer : Behaviour
         switch (phase)
         {
             case Phase.Waiting:
-                if (!Settled(board))
+                if (!Settled(board)) settledSince = -1f;
+                else if (settledSince < 0f) settledSince = Time.fixedTime;
+                if (settledSince < 0f || Time.fixedTime - settledSince < SettleHoldSeconds)
                 {
                     if (waitStarted < 0f) waitStarted = Time.time;
                     if (Time.time - waitStarted < MaxSettleSeconds) return;
                 }
                 waitStarted = -1f;
+                settledSince = -1f;
                 Plan(board, camera);
                 break;
             case Phase.Lifting:

@@ -15,26 +15,35 @@ public static class AutoplayRun
     /// <summary>Game time allowed for one attempt at a level, stage timers aside.</summary>
     public const float MaxSecondsPerAttempt = 600f;
 
+    /// <summary>The scene the run plays in.</summary>
+    public const string SceneName = "Autoplay";
+
     public sealed record LevelResult(int LevelNumber, bool Completed, int Attempts, int Moves, int Guesses, float Seconds);
 
     /// <summary>Plays display indices <paramref name="first"/> to <paramref name="last"/> on <paramref name="host"/>.</summary>
     public static List<LevelResult> Run(HeadlessHost host, LevelPlayerSetup.Options baseOptions, int first, int last, Action<string> print)
     {
         var results = new List<LevelResult>();
-        var session = LevelPlayerSetup.Build(new LevelPlayerSetup.Options
+        var session = LevelPlayerSetup.LoadScene(SceneName, new LevelPlayerSetup.Options
         {
             ContentRoot = baseOptions.ContentRoot,
             FirstDisplayIndex = first,
             LastDisplayIndex = first,
             Autoplay = true,
             Seed = baseOptions.Seed,
-            CleanSave = true,
+            CleanSave = baseOptions.CleanSave,
+            Levels = baseOptions.Levels,
         });
         var player = session.Player;
         var bot = session.Bot!;
         last = Math.Min(last, session.Levels.LevelsCount - 1);
         for (int index = first; index <= last; index++)
         {
+            if (Application.quitRequested)
+            {
+                print($"autoplay: stopped before level {index + 1}, the run was asked to quit");
+                break;
+            }
             int attempts = 0, moves = 0, guesses = 0;
             bool completed = false;
             float seconds = 0f;
@@ -55,8 +64,10 @@ public static class AutoplayRun
                 }
                 player.OnLevelFinished += Finished;
                 float start = Time.time;
-                host.RunUntil(() => outcome is not null || Time.time - start > MaxSecondsPerAttempt, int.MaxValue);
+                // A quit (a signal, Ctrl+C) ends the run at the next frame, on this thread.
+                host.RunUntil(() => outcome is not null || Time.time - start > MaxSecondsPerAttempt || Application.quitRequested, int.MaxValue);
                 player.OnLevelFinished -= Finished;
+                if (outcome is null && Application.quitRequested) break;
                 moves += bot.Moves;
                 guesses += bot.Guesses;
                 bot.ResetCounts();
@@ -67,6 +78,12 @@ public static class AutoplayRun
                     seconds += Time.time - start;
                     player.StartLevel(index);
                 }
+            }
+            if (!completed && Application.quitRequested)
+            {
+                print($"level {index + 1,3}: stopped, the run was asked to quit");
+                results.Add(new LevelResult(index + 1, false, attempts, moves, guesses, seconds));
+                break;
             }
             var result = new LevelResult(index + 1, completed, attempts, moves, guesses, seconds);
             results.Add(result);

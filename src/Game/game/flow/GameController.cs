@@ -43,7 +43,10 @@ public sealed class GameController : Behaviour
         particlesController?.Init();
         floatingTextController?.Init();
         skinController?.Init();
+        GetComponent<SkinStore.SkinStoreController>()?.Init(skinController);
+        GetComponent<PUController>()?.Init();
         levelController?.Init();
+        GetComponent<TutorialController>()?.Init();
         uiController?.InitPages();
         if (uiController is not null) GamePresenter.Current = new GameScreensPresenter();
     }

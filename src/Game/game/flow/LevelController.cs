@@ -14,7 +14,6 @@ public sealed class LevelController : Behaviour
 {
     private const float WatcherInterval = 0.5f;
     private const int NoMovesStepsBeforeIndicator = 5;
-    private const float WatcherAlignment = 0.1f;
 
     private static readonly WaitForSeconds WatcherWait = new(WatcherInterval);
 
@@ -85,7 +84,7 @@ public sealed class LevelController : Behaviour
         board = new StageBoard(pools);
         timer = new LevelTimer();
 
-        var skin = SkinController.Instance?.GetSelectedPlankSkin() ?? planksSkinsDatabase?.GetSkinData(0);
+        var skin = SkinController.Instance?.GetSelectedSkin<PlanksSkinsDatabase>() as PlankSkinData ?? planksSkinsDatabase?.GetSkinData(0);
         if (skin?.planksSkinData is { } planks) pools.Init(planks);
         else Log.Error("LevelController: no plank skin is selected; boards cannot be built.");
         skinSelected = OnSkinSelected;
@@ -291,7 +290,7 @@ public sealed class LevelController : Behaviour
             for (int i = 1; i < spotHoles.Count; i++)
             {
                 var p = spotHoles[i].transform.position;
-                if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(first.X, first.Y)) > 0.1f) return false;
+                if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(first.X, first.Y)) > LevelRules.SpotAlignment) return false;
             }
         }
         var screw = ScrewBehavior.SelectedScrew;
@@ -368,7 +367,7 @@ public sealed class LevelController : Behaviour
                     break;
                 case PlankHoleBehavior plankHole:
                     var q = plankHole.transform.position;
-                    if (Vector2.Distance(new Vector2(q.X, q.Y), center) > WatcherAlignment) return false;
+                    if (Vector2.Distance(new Vector2(q.X, q.Y), center) > LevelRules.SpotAlignment) return false;
                     lined++;
                     break;
             }

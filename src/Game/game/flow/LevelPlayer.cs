@@ -16,6 +16,9 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
     public const float RestartDelay = 1.6f;
     public const float CoverSeconds = 0.3f;
 
+    /// <summary>How long the next level shows before a run that quits when done ends.</summary>
+    public const float QuitDelay = 1.5f;
+
     private readonly List<ParticleSystem> bursts = new();
     private SpriteRenderer? cover;
     private TweenCase? coverTween;
@@ -24,6 +27,9 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
 
     /// <summary>Display index of the last level to play; the player stops after it (−1: go on for ever).</summary>
     public int lastDisplayIndex = -1;
+
+    /// <summary>After the last level: start the next one, then quit the app <see cref="QuitDelay"/> later.</summary>
+    public bool quitWhenDone;
 
     /// <summary>Display index of the first level; −1 starts at the saved one.</summary>
     public int firstDisplayIndex = -1;
@@ -42,9 +48,7 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
 
     protected override void Awake()
     {
-        // With the game's pages in the scene, they show the level and this player only runs the session.
-        if (GamePresenter.Current is GameScreensPresenter screens) screens.Session = this;
-        else GamePresenter.Current = this;
+        AttachToScreens();
         startNext = () => StartLevel(LevelController.DisplayLevelIndex);
         restart = () => StartLevel(LevelController.DisplayLevelIndex);
         var camera = Camera.main;
@@ -61,7 +65,20 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
     }
 
     // After every controller of the scene has woken: the level controller must be initialised first.
-    protected override void Start() => StartLevel(firstDisplayIndex >= 0 ? firstDisplayIndex : LevelController.DisplayLevelIndex);
+    protected override void Start()
+    {
+        // Again: inside a scene load the game controller may wake after this player and put up the
+        // pages' presenter, which would then send the level results nowhere.
+        AttachToScreens();
+        StartLevel(firstDisplayIndex >= 0 ? firstDisplayIndex : LevelController.DisplayLevelIndex);
+    }
+
+    /// <summary>With the game's pages in the scene, they show the level and this player only runs the session.</summary>
+    private void AttachToScreens()
+    {
+        if (GamePresenter.Current is GameScreensPresenter screens) screens.Session = this;
+        else GamePresenter.Current = this;
+    }
 
     protected override void OnDestroy()
     {
@@ -115,10 +132,15 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
     public void ShowLevelComplete()
     {
         int completed = LevelController.DisplayLevelIndex - 1;
-        OnLevelFinished?.Invoke(completed, true, Time.time - levelStarted);
+        float seconds = Time.time - levelStarted;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Level {completed + 1} completed in {seconds:0.0} s."));
+        OnLevelFinished?.Invoke(completed, true, seconds);
         if (lastDisplayIndex >= 0 && completed >= lastDisplayIndex)
         {
             IsDone = true;
+            if (!quitWhenDone) return;
+            Tween.DelayedCall(NextLevelDelay, startNext!);
+            Tween.DelayedCall(NextLevelDelay + QuitDelay, Application.Quit);
             return;
         }
         Tween.DelayedCall(NextLevelDelay, startNext!);
@@ -126,6 +148,7 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
 
     public void ShowGameOver()
     {
+        Log.Info($"Level {LevelController.DisplayLevelIndex + 1} failed: the time ran out.");
         OnLevelFinished?.Invoke(LevelController.DisplayLevelIndex, false, Time.time - levelStarted);
         Tween.DelayedCall(RestartDelay, restart!);
     }

@@ -26,6 +26,12 @@ public static class LevelPlayerSetup
 
         public int Seed { get; init; } = 1;
 
+        /// <summary>
+        /// Once the last level asked for is completed, show the next one for a moment and quit (a bot's
+        /// run in the window ends by itself, its last frame showing where the player would go on).
+        /// </summary>
+        public bool QuitWhenDone { get; init; }
+
         /// <summary>Start from an empty save instead of the one on disk.</summary>
         public bool CleanSave { get; init; }
 
@@ -41,13 +47,29 @@ public static class LevelPlayerSetup
         public AutoPlayer? Bot { get; init; }
     }
 
+    /// <summary>
+    /// Builds the session as the app does, as the scene <paramref name="sceneName"/> loaded outside a
+    /// frame (so the scene's objects wake together, as they do when the app starts).
+    /// </summary>
+    public static Session LoadScene(string sceneName, Options options)
+    {
+        Session? session = null;
+        SceneManager.RegisterScene(sceneName, () => session = Build(options));
+        SceneManager.LoadScene(sceneName);
+        return session ?? throw new InvalidOperationException($"The scene '{sceneName}' was not built (is a frame running?).");
+    }
+
     public static Session Build(Options options)
     {
         var levels = options.Levels ?? LevelContent.LoadDatabase(options.ContentRoot);
         var data = GameData.Load(options.ContentRoot);
+        // The bot is taught nothing: a tutorial would wait for taps it does not know to make.
+        if (options.Autoplay) data.showTutorial = false;
         if (!SaveController.IsSaveLoaded) SaveController.Init(AutoSaveSeconds, options.CleanSave);
+        SaveNoticeTemplate.Ensure();
         // The driver belongs to this engine: a driver left from another one would never run.
         new TweenInitModule().CreateComponent(new GameObject("Tween"));
+        if (!CurrenciesController.IsInitialised) new CurrencyInitModule { currenciesDatabase = CurrencyContent.Load(options.ContentRoot) }.CreateComponent();
         if (AudioController.AudioClips is null)
         {
             AudioController.Init(GameSounds.CreateClips(), 8);
@@ -58,6 +80,7 @@ public static class LevelPlayerSetup
         var go = new GameObject("Level Player");
         var player = go.AddComponent<LevelPlayer>();
         player.lastDisplayIndex = options.LastDisplayIndex;
+        player.quitWhenDone = options.QuitWhenDone;
         AutoPlayer? bot = null;
         if (options.Autoplay)
         {

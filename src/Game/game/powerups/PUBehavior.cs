@@ -3,12 +3,24 @@ using Tarnwick.Engine;
 
 namespace Tarnwick;
 
-/// <summary>The behaviour of one power-up kind: armed by its button, applied to the next tapped element.</summary>
+/// <summary>
+/// What one power-up does. Kinds with a target are armed by their button and applied to the next
+/// tapped element; the timer kind acts at once. The button redraws while <see cref="IsDirty"/>.
+/// </summary>
 public abstract class PUBehavior : Behaviour
 {
     private SimpleBoolCallback? selectStateChanged;
+    private PUSettings? settings;
+    private PUType type;
 
-    public PUType Type { get; set; }
+    public PUSettings? Settings => settings;
+
+    public PUType Type
+    {
+        get => settings?.Type ?? type;
+        set => type = value;
+    }
+
     public bool IsBusy { get; private set; }
     public bool IsSelected { get; private set; }
     public bool IsDirty { get; private set; } = true;
@@ -17,6 +29,13 @@ public abstract class PUBehavior : Behaviour
     {
         add => AtomicEvent.Add(ref selectStateChanged, value);
         remove => AtomicEvent.Remove(ref selectStateChanged, value);
+    }
+
+    /// <summary>Gives the behaviour its settings (before <see cref="Init"/>).</summary>
+    public void InitialiseSettings(PUSettings powerUpSettings)
+    {
+        settings = powerUpSettings;
+        type = powerUpSettings.Type;
     }
 
     public abstract void Init();
@@ -41,8 +60,17 @@ public abstract class PUBehavior : Behaviour
         selectStateChanged?.Invoke(false);
     }
 
+    /// <summary>Whether the power-up is offered in this game at all.</summary>
     public virtual bool IsAvailable() => true;
+
+    /// <summary>True: the button arms it for a tap on the board; false: the button uses it.</summary>
     public virtual bool NeedsTarget() => false;
+
+    /// <summary>The text floating above the row when it is used (empty: none).</summary>
+    public virtual string FloatingMessage() => settings?.FloatingMessage ?? string.Empty;
+
+    /// <summary>The running timed effect, for the button's countdown; null when none runs.</summary>
+    public virtual PowerUpEffectTimer? ActiveEffectTimer() => null;
 
     /// <summary>Ends any running effect (the level is left or the stage replayed).</summary>
     public virtual void ResetState() { }
@@ -54,4 +82,7 @@ public abstract class PUBehavior : Behaviour
     }
 
     public void ClearDirty() => IsDirty = false;
+
+    /// <summary>Puts a lifted screw back in before a power-up is armed, so one tap cannot do two things.</summary>
+    protected static void ScrewInLiftedScrew() => ScrewBehavior.SelectedScrew?.ScrewIn();
 }

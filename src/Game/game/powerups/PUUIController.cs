@@ -1,30 +1,160 @@
+using System.Numerics;
 using Tarnwick.Engine;
 
 namespace Tarnwick;
 
 /// <summary>
-/// The row of power-up buttons on the in-game page. The buttons themselves come with that page;
-/// what the level and the board tell the row is kept here so the buttons can follow it.
+/// The row of power-up buttons on the in-game page, with the floating message above it and the
+/// purchase and unlock panels. It shows, hides and locks the buttons per level and opens the unlock
+/// panel on the level that introduces a power-up.
 /// </summary>
 public class PUUIController : Behaviour
 {
-    /// <summary>The level number (display index + 1) the buttons were last told.</summary>
-    public int LevelNumber { get; private set; }
+    public const float FloatingTextRise = 50f;
 
-    /// <summary>Boards built since the level was loaded.</summary>
-    public int BoardsBuilt { get; private set; }
+    public RectTransform? containerTransform;
+    public Prefab? itemPrefab;
+    public RectTransform? floatingTextRectTransform;
+    public Text? floatingText;
+    public float floatingTextDelay = 1f;
+    public Ease.Type floatingTextEasing = Ease.Type.QuartOut;
+    public PUUIPurchasePanel? powerUpPurchasePanel;
+    public PUUIUnlockPanel? powerUpUnlockPanel;
 
-    /// <summary>A level was loaded: the buttons lock or unlock for <paramref name="levelNumber"/>.</summary>
-    public virtual void OnLevelLoaded(int levelNumber)
+    private PUController? controller;
+    private PUUIBehavior[] buttons = Array.Empty<PUUIBehavior>();
+    private readonly List<PUSettings> unlockList = new();
+    private float floatingTextWidth;
+    private Vector2 floatingTextRest;
+    private TweenCase? floatingCase;
+
+    public PUUIPurchasePanel? PurchasePanel => powerUpPurchasePanel;
+    public PUUIUnlockPanel? UnlockPanel => powerUpUnlockPanel;
+    public IReadOnlyList<PUUIBehavior> Buttons => buttons;
+
+    public void Init(PUController powerUpController)
     {
-        LevelNumber = levelNumber;
-        BoardsBuilt = 0;
+        controller = powerUpController;
+        if (floatingTextRectTransform is not null)
+        {
+            floatingTextRest = floatingTextRectTransform.anchoredPosition;
+            floatingTextWidth = floatingTextRectTransform.sizeDelta.X;
+            floatingTextRectTransform.gameObject.SetActive(false);
+        }
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            if (EngineObject.IsAlive(buttons[i])) EngineObject.Destroy(buttons[i].gameObject);
+        }
+        var behaviors = PUController.Behaviors;
+        var made = new List<PUUIBehavior>(behaviors.Count);
+        if (itemPrefab is not null && containerTransform is not null)
+        {
+            for (int i = 0; i < behaviors.Count; i++)
+            {
+                var button = EngineObject.Instantiate(itemPrefab, containerTransform).GetComponent<PUUIBehavior>();
+                if (button is null) continue;
+                button.Init(behaviors[i]);
+                made.Add(button);
+            }
+        }
+        buttons = made.ToArray();
+        if (powerUpPurchasePanel?.safeAreaTransform is { } safe) NotchSaveArea.RegisterRectTransform(safe);
     }
 
-    /// <summary>A board is ready: running countdowns on the buttons stop.</summary>
-    public virtual void OnBoardBuilt() => BoardsBuilt++;
+    protected override void Update()
+    {
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = buttons[i].Behavior;
+            if (b is not null && b.IsDirty) buttons[i].Redraw();
+        }
+    }
 
-    public virtual void RedrawAll() { }
+    /// <summary>A level was loaded (<paramref name="levelNumber"/> = display index + 1): the buttons show, hide and lock for it.</summary>
+    public virtual void OnLevelLoaded(int levelNumber)
+    {
+        unlockList.Clear();
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var button = buttons[i];
+            var b = button.Behavior;
+            var s = button.Settings;
+            if (b is null || s is null || !b.IsAvailable())
+            {
+                button.HideButton();
+                continue;
+            }
+            button.ShowButton();
+            button.ApplyLock(levelNumber);
+            if (s.RequiredLevel != 0 && s.RequiredLevel == levelNumber && !s.UnlockShown) unlockList.Add(s);
+        }
+        if (unlockList.Count > 0) powerUpUnlockPanel?.Show(unlockList);
+    }
 
-    public virtual void OnPowerUpUsed(PUBehavior behavior) => RedrawAll();
+    /// <summary>A board is ready: running countdowns stop.</summary>
+    public virtual void OnBoardBuilt()
+    {
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            buttons[i].StopCountdown();
+            buttons[i].Redraw();
+        }
+    }
+
+    public void ResetPowerUps()
+    {
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var b = buttons[i].Behavior;
+            if (b is null || !b.IsAvailable()) continue;
+            b.ResetState();
+            buttons[i].EndCountdown();
+            buttons[i].Redraw();
+        }
+    }
+
+    public virtual void RedrawAll()
+    {
+        for (int i = 0; i < buttons.Length; i++) buttons[i].Redraw();
+    }
+
+    public virtual void OnPowerUpUsed(PUBehavior behavior)
+    {
+        RedrawAll();
+        var message = behavior.FloatingMessage();
+        if (!string.IsNullOrEmpty(message)) ShowFloatingMessage(message);
+    }
+
+    public void ShowFloatingMessage(string text)
+    {
+        var rt = floatingTextRectTransform;
+        if (rt is null || floatingText is null) return;
+        floatingCase.KillActive();
+        rt.gameObject.SetActive(true);
+        floatingText.text = text;
+        rt.sizeDelta = new Vector2(floatingTextWidth, floatingText.preferredHeight);
+        rt.anchoredPosition = floatingTextRest;
+        floatingCase = rt.DoAnchoredPosition(floatingTextRest + new Vector2(0f, FloatingTextRise), floatingTextDelay)
+            .SetEasing(floatingTextEasing)
+            .OnComplete(() => rt.gameObject.SetActive(false));
+    }
+
+    /// <summary>Every button off (the first-level tutorial).</summary>
+    public void HideAll()
+    {
+        for (int i = 0; i < buttons.Length; i++) buttons[i].HideButton();
+    }
+
+    public void HideButton(PUType type) => GetButton(type)?.HideButton();
+
+    public PUUIBehavior? GetButton(PUType type)
+    {
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            if (buttons[i].Behavior?.Type == type) return buttons[i];
+        }
+        return null;
+    }
+
+    protected override void OnDestroy() => floatingCase.KillActive();
 }

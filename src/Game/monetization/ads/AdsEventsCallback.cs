@@ -1,0 +1,3 @@
+namespace Tarnwick;
+
+public delegate void AdsEventsCallback(AdProvider provider, AdType type);

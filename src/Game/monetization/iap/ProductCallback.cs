@@ -1,0 +1,3 @@
+namespace Tarnwick;
+
+public delegate void ProductCallback(ProductKeyType productKeyType);

@@ -1,0 +1,3 @@
+namespace Tarnwick;
+
+public delegate void ProductFailCallback(ProductKeyType productKeyType, PurchaseFailureReason failureReason);

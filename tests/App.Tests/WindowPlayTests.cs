@@ -1,0 +1,117 @@
+using System.Numerics;
+using Tarnwick.Engine;
+
+namespace Tarnwick.App.Tests;
+
+/// <summary>
+/// The game in a real window on the real clock, played with real OS input: clicks from xdotool
+/// (press and release back to back, as a quick click or a touchpad tap arrives) and the bot.
+/// </summary>
+[Collection(nameof(WindowPlayTests))]
+public sealed class WindowPlayTests : IDisposable
+{
+    private const int Width = 540, Height = 960;
+    private static readonly TimeSpan Start = TimeSpan.FromSeconds(60);
+    private readonly string dir = Directory.CreateTempSubdirectory("tarnwick-play-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    private string DataDir(string name) => Directory.CreateDirectory(Path.Combine(dir, name)).FullName;
+
+    /// <summary>Where level 1's screws and free holes are in the window (pixels, y down), from the shipped level laid out as the game lays it out.</summary>
+    private (List<Vector2> screws, List<Vector2> freeHoles) LevelOneLayout()
+    {
+        using var host = new HeadlessHost();
+        Screen.SetSize(Width, Height);
+        Application.SetPersistentDataPath(DataDir("layout"));
+        try
+        {
+            LevelPlayerSetup.Build(new LevelPlayerSetup.Options { FirstDisplayIndex = 0, LastDisplayIndex = 0, CleanSave = true });
+            host.RunFrames(30);
+            var camera = Camera.main!;
+            Vector2 OnScreen(Vector3 world)
+            {
+                var s = camera.WorldToScreenPoint(world with { Z = 0f });
+                return new Vector2(s.X, Height - s.Y);
+            }
+            var board = LevelController.Board!;
+            var screws = board.Screws.Where(s => s.gameObject.activeSelf).Select(s => OnScreen(s.transform.position)).ToList();
+            var free = board.BaseHoles.Where(h => !h.HasScrew).Select(h => OnScreen(h.transform.position)).ToList();
+            return (screws, free);
+        }
+        finally
+        {
+            LevelController.UnloadLevel();
+            SaveController.Unload();
+        }
+    }
+
+    [XdotoolFact]
+    public void AClickOnAScrewLiftsItAndAClickOnAFreeHoleMovesItThere()
+    {
+        var (screws, free) = LevelOneLayout();
+        Assert.True(screws.Count >= 2 && free.Count >= 2, "level 1 needs two screws and two free holes for this test");
+        using var x = new XDisplay();
+        var png = Path.Combine(dir, "moved.png");
+        using var app = new RunningApp(["--levels", "1", "--real-clock", "--screenshot", png, "--data-dir", DataDir("click"), "--window", $"{Width}x{Height}"],
+            new Dictionary<string, string?> { ["DISPLAY"] = x.Name, ["WAYLAND_DISPLAY"] = null });
+        app.WaitForFirstFrame(Start);
+        var window = x.WaitForWindow("Tarnwick", TimeSpan.FromSeconds(20));
+        Thread.Sleep(1000);
+        var from = screws[0];
+        var to = free[0];
+        x.Click(window, (int)from.X, (int)from.Y);
+        Thread.Sleep(500);
+        x.Click(window, (int)to.X, (int)to.Y);
+        Thread.Sleep(2000);
+        Assert.True(app.Terminate(TimeSpan.FromSeconds(30)) == 0, app.Output);
+
+        var frame = Frame.Load(png);
+        // Off the centre, clear of the cross on the screw's head.
+        Color32 At(Vector2 p) => frame[(int)p.X + 5, (int)p.Y + 5];
+        // The moved screw's head now sits in the hole it was dropped in, and its old hole is empty.
+        Color32 screwHead = At(screws[1]);
+        Color32 emptyHole = At(free[1]);
+        Assert.True(Frame.ChannelDistance(screwHead, emptyHole) > 60, $"a screw ({screwHead}) and a hole ({emptyHole}) look alike");
+        var atTarget = At(to);
+        var atSource = At(from);
+        Assert.True(Frame.ChannelDistance(atTarget, screwHead) <= 30, $"no screw at the hole it was dropped in: {atTarget}, a screw is {screwHead}");
+        Assert.True(Frame.ChannelDistance(atSource, emptyHole) <= 30, $"the screw's old hole is not empty: {atSource}, a hole is {emptyHole}");
+    }
+
+    /// <summary>The band at the top of a frame that holds the level title.</summary>
+    private static double TitleDifference(Frame a, Frame b)
+    {
+        long sum = 0;
+        int n = 0;
+        for (int y = 0; y < a.Height / 10; y++)
+            for (int xx = 0; xx < a.Width; xx++, n++)
+                sum += Frame.ChannelDistance(a[xx, y], b[xx, y]);
+        return sum / (double)n;
+    }
+
+    [XvfbFact]
+    public void TheBotCompletesThreeLevelsOnTheRealClockAndTheNextLevelShowsItsNumber()
+    {
+        using var x = new XDisplay();
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = x.Name, ["WAYLAND_DISPLAY"] = null };
+        var last = Path.Combine(dir, "after-three.png");
+        using var app = new RunningApp(["--autoplay", "--levels", "1-3", "--real-clock", "--screenshot", last, "--data-dir", DataDir("bot")], env);
+        app.WaitForFirstFrame(Start);
+        int exit = app.WaitForExit(TimeSpan.FromSeconds(120));
+        Assert.True(exit == 0, app.Output);
+        foreach (int level in new[] { 1, 2, 3 }) Assert.Contains($"Level {level} completed", app.Output);
+
+        // The last frame, after the third level's last plank fell, shows level 4's title.
+        Frame Reference(int level)
+        {
+            var png = Path.Combine(dir, $"level-{level}.png");
+            var run = AppProcess.Run(["--levels", level.ToString(), "--frames", "120", "--screenshot", png, "--data-dir", DataDir($"ref{level}")], env);
+            Assert.True(run.ExitCode == 0, run.Output);
+            return Frame.Load(png);
+        }
+        var frame = Frame.Load(last);
+        double toFour = TitleDifference(frame, Reference(4)), toThree = TitleDifference(frame, Reference(3));
+        Assert.True(toFour < 2 && toFour * 4 < toThree, $"title differs from level 4's by {toFour:F2} and from level 3's by {toThree:F2}");
+    }
+}
