@@ -8,7 +8,12 @@ made by `LevelTool generate`, which keeps only candidates the model solves and w
 clears the stage in the real physics. Stages needing many moves get a longer timer, and every
 tenth level pays 100 coins. Levels 1 to 9 are written by hand and not touched.
 
+Then the levels that share a last digit (10, 20, ... 120; 11, 21, ... 111; and so on) are put in
+order of the moves they need, so that each ten is harder than the one before while every fifth
+level stays a hard one with a rest after it.
+
     python3 tools/LevelTool/curve.py [FIRST [LAST]] [--jobs N]
+    python3 tools/LevelTool/curve.py --order-only
 """
 import json, os, subprocess, sys
 from concurrent.futures import ThreadPoolExecutor
@@ -68,15 +73,42 @@ def make(n):
     return n, None, run.stderr.strip().splitlines()[-2:]
 
 
+def average_moves(n):
+    path = os.path.join(LEVELS, f"level_{n:03d}.json")
+    run = subprocess.run([TOOL, "solve", path], capture_output=True, text=True, check=True)
+    moves = [int(l.split(": ")[2].split()[0]) for l in run.stdout.splitlines() if ": stage " in l and " moves " in l]
+    return sum(moves) / len(moves)
+
+
+def order(first=10, last=120, jobs=4):
+    numbers = list(range(first, last + 1))
+    with ThreadPoolExecutor(jobs) as pool:
+        averages = dict(zip(numbers, pool.map(average_moves, numbers)))
+    texts = {n: open(os.path.join(LEVELS, f"level_{n:03d}.json")).read() for n in numbers}
+    for digit in range(10):
+        column = [n for n in numbers if n % 10 == digit]
+        for target, source in zip(column, sorted(column, key=lambda n: (averages[n], n))):
+            with open(os.path.join(LEVELS, f"level_{target:03d}.json"), "w") as f:
+                f.write(texts[source])
+    for tens in range(first // 10, last // 10 + 1):
+        values = [averages[n] for n in numbers if (n - 1) // 10 == tens]
+        if values:
+            print(f"levels {tens * 10 + 1}-{tens * 10 + 10}: {sum(values) / len(values):.2f} moves a stage on average")
+
+
 def main():
     args = [a for a in sys.argv[1:] if not a.startswith("--")]
     jobs = int(sys.argv[sys.argv.index("--jobs") + 1]) if "--jobs" in sys.argv else os.cpu_count() or 4
+    if "--order-only" in sys.argv:
+        order(jobs=jobs)
+        return
     first = int(args[0]) if args else 10
     last = int(args[1]) if len(args) > 1 else 120
     with ThreadPoolExecutor(jobs) as pool:
         for n, seed, lines in pool.map(make, range(first, last + 1)):
             stages = "; ".join(l for l in lines if l.startswith("stage"))
             print(f"level {n}: " + (f"seed {seed}: {stages}" if seed is not None else "FAILED: " + " ".join(lines)), flush=True)
+    order(jobs=jobs)
 
 
 if __name__ == "__main__":

@@ -7,25 +7,21 @@ namespace Tarnwick;
 /// apart for players with red-green colour blindness (they differ in lightness and along the
 /// blue-yellow axis, not only red against green), ordered so that neighbouring layers differ in
 /// both hue and lightness (dark and light take turns): deep blue, yellow, vermilion, sky blue,
-/// reddish purple, bluish green, ivory. Planks are a little translucent, so a plank below shows
-/// through the one above.
+/// reddish purple, bluish green, ivory. Each carries the planks' slight translucency.
 /// </summary>
 public static class DefaultPlankSkin
 {
     public const string SkinId = "planks_classic";
 
-    /// <summary>How opaque a plank is.</summary>
-    public const float PlankOpacity = 0.88f;
-
     public static readonly Color[] LayerColors =
     {
-        ArtPalette.Hex(0x1D5FB4, PlankOpacity), // deep blue
-        ArtPalette.Hex(0xF4D23C, PlankOpacity), // yellow
-        ArtPalette.Hex(0xD4561C, PlankOpacity), // vermilion
-        ArtPalette.Hex(0x7CCBF2, PlankOpacity), // sky blue
-        ArtPalette.Hex(0x9C4F8C, PlankOpacity), // reddish purple
-        ArtPalette.Hex(0x2DB38A, PlankOpacity), // bluish green
-        ArtPalette.Hex(0xF1EEE6, PlankOpacity), // ivory
+        ArtPalette.Hex(0x1D5FB4, PlankBehavior.Opacity), // deep blue
+        ArtPalette.Hex(0xF4D23C, PlankBehavior.Opacity), // yellow
+        ArtPalette.Hex(0xD4561C, PlankBehavior.Opacity), // vermilion
+        ArtPalette.Hex(0x7CCBF2, PlankBehavior.Opacity), // sky blue
+        ArtPalette.Hex(0x9C4F8C, PlankBehavior.Opacity), // reddish purple
+        ArtPalette.Hex(0x2DB38A, PlankBehavior.Opacity), // bluish green
+        ArtPalette.Hex(0xF1EEE6, PlankBehavior.Opacity), // ivory
     };
 
     public static PlanksSkinData CreateSkin() => CreateSkin(LayerColors, PlankSurface.Plain);

@@ -23,6 +23,12 @@ public sealed class PlankBehavior : Behaviour, IInteractable
     /// <summary>…and this much farther for every layer above it, a little larger and fainter.</summary>
     public static readonly Vector2 ShadowOffsetPerLayer = new(0.03f, -0.045f);
 
+    /// <summary>
+    /// How opaque the layer colours of every skin make a plank: a little translucent, so that a plank
+    /// below shows through the one above.
+    /// </summary>
+    public const float Opacity = 0.88f;
+
     private static readonly Color ShadowColor = new(0.05f, 0.03f, 0.08f, 0.42f);
 
     public SpriteRenderer? spriteRenderer;
