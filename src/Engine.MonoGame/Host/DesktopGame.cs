@@ -162,7 +162,7 @@ internal sealed class DesktopGame : Game, IRenderer
             renderer.Draw(null, w, h);
         }
         long now = Stopwatch.GetTimestamp();
-        Stats.Add(frameLogicTicks + (now - drawStart), renderer.DriverTicks, GC.GetAllocatedBytesForCurrentThread() - frameBytes);
+        Stats.Add(frameLogicTicks + (now - drawStart), renderer.DriverTicks, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount);
         return true;
     }
 
