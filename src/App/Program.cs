@@ -251,7 +251,7 @@ public static class Program
             Console.Error.WriteLine($"Check that a desktop session is running ({where}), or run with --headless to play without a window.");
             return ExitNoDisplay;
         }
-        Log.Info($"Ran {host.FramesRun} frames in the window.");
+        Log.Info($"Ran {host.FramesRun} frames in the window ({host.FramesShown} drawn; the others looked like the frame before).");
         if (options.FrameStats) Console.WriteLine(host.Stats);
         // A bot's run in the window succeeds when it completed every level asked for.
         if (exit == 0 && options.Autoplay && options.Levels is not null && windowSession?.Player.IsDone != true) exit = ExitAutoplayIncomplete;

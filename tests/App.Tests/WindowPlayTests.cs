@@ -163,4 +163,31 @@ public sealed class WindowPlayTests : IDisposable
         var frame = Frame.Load(png);
         Assert.Equal((1600, 1400), (frame.Width, frame.Height));
     }
+
+    /// <summary>How many of a run's frames were drawn, from its closing log line.</summary>
+    private static (int ran, int drawn) FramesDrawn(string output)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(output, @"Ran (\d+) frames in the window \((\d+) drawn");
+        Assert.True(m.Success, output);
+        return (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value));
+    }
+
+    [XvfbFact]
+    public void AFrameThatLooksLikeTheLastOneIsNotDrawnAgainButAMovingSceneIsDrawnAsItMoves()
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null };
+        // A level nobody touches: the countdown's text changes once a second, and the picture is redrawn
+        // at least twice a second whatever happens.
+        var idle = AppProcess.Run(["--levels", "1", "--frames", "240", "--real-clock", "--screenshot", Path.Combine(dir, "idle.png"), "--data-dir", DataDir("idle")], wrapper: AppProcess.Xvfb);
+        Assert.True(idle.ExitCode == 0, idle.Output);
+        var (ran, drawn) = FramesDrawn(idle.Output);
+        Assert.Equal(240, ran);
+        Assert.InRange(drawn, 2, ran / 3);
+        // The test card moves all the time (a frame at its very start may match the one before).
+        var card = AppProcess.Run(["--demo", "--frames", "120", "--screenshot", Path.Combine(dir, "card.png"), "--data-dir", DataDir("card")], wrapper: AppProcess.Xvfb);
+        Assert.True(card.ExitCode == 0, card.Output);
+        var (cardRan, cardDrawn) = FramesDrawn(card.Output);
+        Assert.Equal(120, cardRan);
+        Assert.InRange(cardDrawn, 115, 120);
+    }
 }
