@@ -282,7 +282,10 @@ public static class Program
     /// Makes the plank sprites (each rasterised from its outline, the slowest art of the board) on
     /// every core at once, before the board's templates would ask for them one by one.
     /// </summary>
-    private static void WarmUpArt() => Parallel.ForEach(Enum.GetValues<PlankType>(), type => BoardArt.Plank(type));
+    private static void WarmUpArt() => Parallel.Invoke(
+        () => Parallel.ForEach(Enum.GetValues<PlankType>(), type => BoardArt.Plank(type)),
+        MapChunkTemplates.PrepareArt,
+        PlankSkins.PrepareArt);
 
     /// <summary>
     /// What both hosts do before the first frame: data folder, random seed, the first scene (with

@@ -11,6 +11,10 @@ internal static class GameStatics
         PUController.Unload();
         FloatingCloud.Unload();
         CurrenciesController.Unload();
+        LivesSystem.Unload();
+        Tarnwick.SkinStore.SkinStoreController.Unload();
+        Tarnwick.SkinStore.UISkinStore.Unload();
+        Tarnwick.Map.MapLevelAbstractBehavior.Unload();
         SkinController.Unload();
         TutorialController.Unload();
         TutorialCanvasController.Unload();
@@ -31,6 +35,7 @@ internal static class GameStatics
         PoolManager.Unload();
         Tween.Unload();
         AudioController.Unload();
+        LivesSystem.Unload();
         SaveController.Unload();
     }
 }
