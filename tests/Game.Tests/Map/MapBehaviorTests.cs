@@ -214,6 +214,8 @@ public sealed class MapBehaviorTests
         ctx.Host.RunFor(3);
         Assert.Equal(later, ctx.Chunks);
         Assert.All(later, c => Assert.True(c.gameObject.activeSelf && c.content!.activeSelf));
+        // The earlier showing's chunks that the later one did not take again are back in their pools.
+        Assert.All(earlier.Except(later), c => Assert.False(c.gameObject.activeSelf));
         ctx.AssertWhole();
         Assert.Equal(0.4f, ctx.ScreenHeightOf(ctx.Button(3).transform.position), 3);
     }
