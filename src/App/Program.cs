@@ -253,7 +253,7 @@ public static class Program
             Console.Error.WriteLine($"Check that a desktop session is running ({where}), or run with --headless to play without a window.");
             return ExitNoDisplay;
         }
-        Log.Info($"Ran {host.FramesRun} frames in the window.");
+        Log.Info($"Ran {host.FramesRun} frames in the window ({host.FramesShown} drawn; the others looked like the frame before).");
         if (options.FrameStats) Console.WriteLine(host.Stats);
         // A bot's run in the window succeeds when it completed every level asked for.
         if (exit == 0 && options.Autoplay && options.Levels is not null && windowSession?.Player.IsDone != true) exit = ExitAutoplayIncomplete;
@@ -284,7 +284,10 @@ public static class Program
     /// Makes the plank sprites (each rasterised from its outline, the slowest art of the board) on
     /// every core at once, before the board's templates would ask for them one by one.
     /// </summary>
-    private static void WarmUpArt() => Parallel.ForEach(Enum.GetValues<PlankType>(), type => BoardArt.Plank(type));
+    private static void WarmUpArt() => Parallel.Invoke(
+        () => Parallel.ForEach(Enum.GetValues<PlankType>(), type => BoardArt.Plank(type)),
+        MapChunkTemplates.PrepareArt,
+        PlankSkins.PrepareArt);
 
     /// <summary>
     /// What both hosts do before the first frame: data folder, random seed, the first scene (with

@@ -1,18 +1,14 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 
 namespace Tarnwick.App.Tests;
 
-/// <summary>The app running in the background (a window a test plays in); ended by SIGTERM, as a desktop session ends it.</summary>
+/// <summary>The app running in the background (a window a test plays in), its log read as it comes.</summary>
 internal sealed class RunningApp : IDisposable
 {
     private readonly Process process;
     private readonly List<string> lines = new();
     private readonly Task stdout, stderr;
     private readonly TaskCompletionSource firstFrame = new();
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int sig);
 
     public RunningApp(IEnumerable<string> args, IDictionary<string, string?> env)
     {
@@ -64,13 +60,6 @@ internal sealed class RunningApp : IDisposable
             Thread.Sleep(100);
         }
         return false;
-    }
-
-    /// <summary>Asks the app to quit (SIGTERM) and waits for it; the exit code.</summary>
-    public int Terminate(TimeSpan timeout)
-    {
-        if (!process.HasExited) kill(process.Id, 15);
-        return WaitForExit(timeout);
     }
 
     public int WaitForExit(TimeSpan timeout)

@@ -56,7 +56,8 @@ public sealed class WindowPlayTests : IDisposable
         Assert.True(screws.Count >= 2 && free.Count >= 2, $"level {ClickLevel} needs two screws and two free holes for this test");
         using var x = new XDisplay();
         var png = Path.Combine(dir, "moved.png");
-        using var app = new RunningApp(["--levels", ClickLevel.ToString(), "--real-clock", "--screenshot", png, "--data-dir", DataDir("click"), "--window", $"{Width}x{Height}"],
+        // The run ends by itself after its frames (at the 60 fps cap, 8 s or more): no signal to race on a busy machine.
+        using var app = new RunningApp(["--levels", ClickLevel.ToString(), "--real-clock", "--frames", "480", "--screenshot", png, "--data-dir", DataDir("click"), "--window", $"{Width}x{Height}"],
             new Dictionary<string, string?> { ["DISPLAY"] = x.Name, ["WAYLAND_DISPLAY"] = null });
         app.WaitForFirstFrame(Start);
         var window = x.WaitForWindow("Tarnwick", TimeSpan.FromSeconds(20));
@@ -66,8 +67,7 @@ public sealed class WindowPlayTests : IDisposable
         x.Click(window, (int)from.X, (int)from.Y);
         Thread.Sleep(500);
         x.Click(window, (int)to.X, (int)to.Y);
-        Thread.Sleep(2000);
-        Assert.True(app.Terminate(TimeSpan.FromSeconds(30)) == 0, app.Output);
+        Assert.True(app.WaitForExit(TimeSpan.FromSeconds(120)) == 0, app.Output);
 
         var frame = Frame.Load(png);
         // Off the centre, clear of the cross on the screw's head.
@@ -116,5 +116,81 @@ public sealed class WindowPlayTests : IDisposable
         var frame = Frame.Load(last);
         double toFour = TitleDifference(frame, Reference(4)), toThree = TitleDifference(frame, Reference(3));
         Assert.True(toFour < 2 && toFour * 4 < toThree, $"title differs from level 4's by {toFour:F2} and from level 3's by {toThree:F2}");
+    }
+
+    private static (int w, int h) Geometry(XDisplay x, string window)
+    {
+        var text = x.Xdotool("getwindowgeometry", "--shell", window);
+        int Value(string key) => int.Parse(text.Split('\n').First(l => l.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..]);
+        return (Value("WIDTH"), Value("HEIGHT"));
+    }
+
+    private static bool Eventually(Func<bool> condition, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            if (condition()) return true;
+            Thread.Sleep(100);
+        }
+        return condition();
+    }
+
+    [XdotoolFact]
+    public void F11AndAltEnterToggleFullScreenWithoutAWindowManagerAndEscPausesAndResumes()
+    {
+        using var x = new XDisplay(1600, 1400);
+        var png = Path.Combine(dir, "keys.png");
+        using var app = new RunningApp(["--levels", "1", "--real-clock", "--frames", "1200", "--screenshot", png, "--data-dir", DataDir("keys")],
+            new Dictionary<string, string?> { ["DISPLAY"] = x.Name, ["WAYLAND_DISPLAY"] = null });
+        app.WaitForFirstFrame(Start);
+        var window = x.WaitForWindow("Tarnwick", TimeSpan.FromSeconds(20));
+        Assert.Equal((Width, Height), Geometry(x, window));
+
+        var presses = new[] { "F11", "alt+Return", "F11" };
+        var expected = new[] { (1600, 1400), (Width, Height), (1600, 1400) };
+        for (int i = 0; i < presses.Length; i++)
+        {
+            x.Key(window, presses[i]);
+            var want = expected[i];
+            Assert.True(Eventually(() => Geometry(x, window) == want, TimeSpan.FromSeconds(10)), $"after {presses[i]} (press {i + 1}) the window is {Geometry(x, window)}, not {want}");
+        }
+
+        x.Key(window, "Escape");
+        Assert.True(app.WaitForLine("Paused.", TimeSpan.FromSeconds(10)), app.Output);
+        x.Key(window, "BackSpace");
+        Assert.True(app.WaitForLine("Resumed.", TimeSpan.FromSeconds(10)), app.Output);
+
+        Assert.True(app.WaitForExit(TimeSpan.FromSeconds(120)) == 0, app.Output);
+        // The game was laid out for the window it ended in: the whole screen.
+        var frame = Frame.Load(png);
+        Assert.Equal((1600, 1400), (frame.Width, frame.Height));
+    }
+
+    /// <summary>How many of a run's frames were drawn, from its closing log line.</summary>
+    private static (int ran, int drawn) FramesDrawn(string output)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(output, @"Ran (\d+) frames in the window \((\d+) drawn");
+        Assert.True(m.Success, output);
+        return (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value));
+    }
+
+    [XvfbFact]
+    public void AFrameThatLooksLikeTheLastOneIsNotDrawnAgainButAMovingSceneIsDrawnAsItMoves()
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null };
+        // A level nobody touches: the countdown's text changes once a second, and the picture is redrawn
+        // at least twice a second whatever happens.
+        var idle = AppProcess.Run(["--levels", "1", "--frames", "240", "--real-clock", "--screenshot", Path.Combine(dir, "idle.png"), "--data-dir", DataDir("idle")], wrapper: AppProcess.Xvfb);
+        Assert.True(idle.ExitCode == 0, idle.Output);
+        var (ran, drawn) = FramesDrawn(idle.Output);
+        Assert.Equal(240, ran);
+        Assert.InRange(drawn, 2, ran / 3);
+        // The test card moves all the time (a frame at its very start may match the one before).
+        var card = AppProcess.Run(["--demo", "--frames", "120", "--screenshot", Path.Combine(dir, "card.png"), "--data-dir", DataDir("card")], wrapper: AppProcess.Xvfb);
+        Assert.True(card.ExitCode == 0, card.Output);
+        var (cardRan, cardDrawn) = FramesDrawn(card.Output);
+        Assert.Equal(120, cardRan);
+        Assert.InRange(cardDrawn, 115, 120);
     }
 }

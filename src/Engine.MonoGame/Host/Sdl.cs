@@ -63,6 +63,12 @@ internal static partial class Sdl
     [LibraryImport(Lib, EntryPoint = "SDL_SetWindowSize")]
     private static partial void SetWindowSizeNative(IntPtr window, int width, int height);
 
+    [LibraryImport(Lib, EntryPoint = "SDL_SetWindowPosition")]
+    private static partial void SetWindowPositionNative(IntPtr window, int x, int y);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_GetWindowPosition")]
+    private static partial void GetWindowPositionNative(IntPtr window, out int x, out int y);
+
     [LibraryImport(Lib, EntryPoint = "SDL_FreeSurface")]
     private static partial void FreeSurface(IntPtr surface);
 
@@ -134,6 +140,24 @@ internal static partial class Sdl
     {
         if (window == IntPtr.Zero) return;
         try { SetWindowSizeNative(window, width, height); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    public static (int x, int y) GetWindowPosition(IntPtr window)
+    {
+        if (window == IntPtr.Zero) return (0, 0);
+        try
+        {
+            GetWindowPositionNative(window, out int x, out int y);
+            return (x, y);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return (0, 0); }
+    }
+
+    public static void SetWindowPosition(IntPtr window, int x, int y)
+    {
+        if (window == IntPtr.Zero) return;
+        try { SetWindowPositionNative(window, x, y); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 

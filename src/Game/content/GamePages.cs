@@ -38,6 +38,8 @@ public static class GamePages
             go.AddComponent<UIController>();
             BuildGamePage(go.transform);
             // The store's offers show coin amounts: only scenes with the economy have it.
+            CompletePage.Build(go.transform);
+            GameOverPage.Build(go.transform);
             if (CurrenciesController.IsInitialised) StorePage.Build(go.transform);
             if (EventSystem.current is null) go.AddComponent<EventSystem>();
             SettingsPage.Build(go.transform);

@@ -46,26 +46,36 @@ public static class PlankSkins
 
     public static Definition? Find(string id) => Array.Find(All, d => d.Id == id);
 
+    /// <summary>Makes the skin database and every store picture now (the app does it while its window opens).</summary>
+    public static void PrepareArt()
+    {
+        _ = Database;
+        Parallel.ForEach(All, skin => LockedSwatch(skin));
+    }
+
     /// <summary>The grey picture of a locked skin (made once per skin).</summary>
     public static Sprite LockedSwatch(Definition skin)
     {
         lock (lockedSwatches)
         {
-            if (!lockedSwatches.TryGetValue(skin.Id, out var sprite)) lockedSwatches[skin.Id] = sprite = Swatch(skin.Colors, skin.Surface, locked: true);
-            return sprite;
+            if (lockedSwatches.TryGetValue(skin.Id, out var made)) return made;
         }
+        var sprite = Swatch(skin.Colors, skin.Surface, locked: true);
+        lock (lockedSwatches) return lockedSwatches.TryAdd(skin.Id, sprite) ? sprite : lockedSwatches[skin.Id];
     }
 
     private static PlanksSkinsDatabase Create()
     {
         var skins = new PlankSkinData[All.Length];
+        var previews = new Sprite[All.Length];
+        Parallel.For(0, All.Length, i => previews[i] = Swatch(All[i].Colors, All[i].Surface, locked: false));
         for (int i = 0; i < All.Length; i++)
         {
             var d = All[i];
             skins[i] = new PlankSkinData
             {
                 id = d.Id,
-                previewSprite = Swatch(d.Colors, d.Surface, locked: false),
+                previewSprite = previews[i],
                 planksSkinData = DefaultPlankSkin.CreateSkin(d.Colors, d.Surface),
             };
         }

@@ -11,6 +11,10 @@ internal static class GameStatics
         PUController.Unload();
         FloatingCloud.Unload();
         CurrenciesController.Unload();
+        LivesSystem.Unload();
+        Tarnwick.SkinStore.SkinStoreController.Unload();
+        Tarnwick.SkinStore.UISkinStore.Unload();
+        Tarnwick.Map.MapLevelAbstractBehavior.Unload();
         SkinController.Unload();
         TutorialController.Unload();
         TutorialCanvasController.Unload();

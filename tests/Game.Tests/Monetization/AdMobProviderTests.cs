@@ -138,6 +138,23 @@ public sealed class AdMobProviderTests : IDisposable
     }
 
     [Fact]
+    public void TheFirstAdsAreAskedForASecondAfterTheLastNetworkCameUp()
+    {
+        sdk.InitLater = true;
+        StartOnSdk(waitForFirstLoad: false);
+        ctx.RunFor(5);
+        Assert.False(AdsManager.IsFirstAdLoaded);
+        Assert.Empty(sdk.RewardedRequestTimes);
+        float up = Time.unscaledTime;
+        sdk.FinishInitialization();
+        ctx.RunFor(0.8);
+        Assert.False(AdsManager.IsFirstAdLoaded);
+        ctx.RunFor(0.5);
+        Assert.True(AdsManager.IsFirstAdLoaded);
+        Assert.Equal(1, Math.Round(Assert.Single(sdk.RewardedRequestTimes) - up));
+    }
+
+    [Fact]
     public void OnTheDesktopTheSdkNeverStartsAndNoAdOfItsTypesLoads()
     {
         AdsManager.Sdk = new DesktopAdsSdk();

@@ -114,6 +114,27 @@ public sealed class PurchaseTests : IDisposable
     }
 
     [Fact]
+    public void ABuyButtonShowsALoadingSignUntilTheStoreKnowsThePrice()
+    {
+        var go = new GameObject("Buy", typeof(RectTransform));
+        var price = new GameObject("Price", typeof(RectTransform)).AddComponent<Text>();
+        var loading = new GameObject("Loading");
+        var button = go.AddComponent<IAPButton>();
+        button.priceText = price;
+        button.loadingObject = loading;
+        button.Init(ProductKeyType.NoAds);
+        Assert.True(loading.activeSelf);
+        Assert.False(price.gameObject.activeSelf);
+
+        StartStore();
+        button.Refresh();
+        Assert.False(loading.activeSelf);
+        Assert.Equal("USD 2.99", price.text);
+        button.Init(ProductKeyType.GoldBig);
+        Assert.True(loading.activeSelf);
+    }
+
+    [Fact]
     public void RestoreBringsANonConsumableBackAfterTheSaveIsDeleted()
     {
         StartStore();

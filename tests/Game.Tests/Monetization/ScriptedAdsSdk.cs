@@ -10,6 +10,11 @@ internal sealed class ScriptedAdsSdk : IAdsSdk
 {
     public bool InitSucceeds = true;
 
+    /// <summary>When set, initialisation answers only when the test calls <see cref="FinishInitialization"/>.</summary>
+    public bool InitLater;
+    private Action<string?>? pendingInit;
+    public readonly List<float> RewardedRequestTimes = new();
+
     /// <summary>How each interstitial load answers, in order; past the end it fails.</summary>
     public readonly Queue<bool> InterstitialLoads = new();
     public readonly List<float> InterstitialRequestTimes = new();
@@ -28,7 +33,13 @@ internal sealed class ScriptedAdsSdk : IAdsSdk
 
     public void SetRequestConfiguration(IReadOnlyList<string> testDeviceIds) { }
 
-    public void Initialize(Action<string?> onComplete) => OnWorker(() => onComplete(InitSucceeds ? "ready" : null));
+    public void Initialize(Action<string?> onComplete)
+    {
+        if (InitLater) pendingInit = onComplete;
+        else OnWorker(() => onComplete(InitSucceeds ? "ready" : null));
+    }
+
+    public void FinishInitialization() => OnWorker(() => pendingInit?.Invoke("ready"));
 
     public IAdsSdkBanner CreateBanner(string adUnitId, AdsSdkBannerSize size, bool top) => new FakeBanner();
 
@@ -43,6 +54,7 @@ internal sealed class ScriptedAdsSdk : IAdsSdk
 
     public void LoadRewarded(string adUnitId, Action<IAdsSdkRewardedAd?, string?> onLoaded)
     {
+        RewardedRequestTimes.Add(Time.unscaledTime);
         Rewarded = new FakeRewarded();
         OnWorker(() => onLoaded(Rewarded, null));
     }

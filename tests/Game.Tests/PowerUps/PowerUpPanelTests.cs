@@ -145,4 +145,39 @@ public sealed class PowerUpPanelTests
         e = Assert.Throws<ContentException>(() => PowerUpContent.Parse("{\"powerUps\": [{\"type\": \"DestroyPlank\", \"purchaseAmount\": 1, \"colour\": 1}]}", "PowerUpDatabase.json"));
         Assert.Contains("colour", e.Message);
     }
+
+    [Fact]
+    public void APowerUpRewardAddsItsStockAndShowsARisingPlusThatGoesAway()
+    {
+        using var ctx = new BoardTestContext(TenLevels(TwoPlanks));
+        ctx.Start(UnlockedDisplayIndex);
+        var canvas = UIController.GetPage<UIGame>()!.transform;
+        var go = new GameObject("Offer", typeof(RectTransform));
+        go.transform.SetParent(canvas, false);
+        var textObject = new GameObject("Plus", typeof(RectTransform));
+        textObject.transform.SetParent(go.transform, false);
+        var plus = textObject.AddComponent<Text>();
+        var amount = new GameObject("Amount", typeof(RectTransform)).AddComponent<Text>();
+        var icon = new GameObject("Icon", typeof(RectTransform)).AddComponent<Image>();
+        var reward = go.AddComponent<PUReward>();
+        reward.powerUpsData = new[]
+        {
+            new PUReward.PUData { powerUpType = PUType.RemoveScrew, amount = 2, amountText = amount, iconImage = icon, purchaseFloatingText = plus },
+        };
+        reward.Init();
+        Assert.Equal("x2", amount.text);
+        Assert.Same(Settings(PUType.RemoveScrew).Icon, icon.sprite);
+
+        int stock = PUController.GetStock(PUType.RemoveScrew);
+        var rest = ((RectTransform)plus.transform).anchoredPosition;
+        reward.ApplyReward();
+        Assert.Equal(stock + 2, PUController.GetStock(PUType.RemoveScrew));
+        Assert.Equal((stock + 2).ToString(), Button(PUType.RemoveScrew).amountText!.text);
+        Assert.Equal("+2", plus.text);
+        ctx.Host.RunFor(0.5);
+        Assert.True(((RectTransform)plus.transform).anchoredPosition.Y > rest.Y);
+        ctx.Host.RunFor(0.7);
+        Assert.False(plus.gameObject.activeSelf);
+        Assert.Equal(rest, ((RectTransform)plus.transform).anchoredPosition);
+    }
 }

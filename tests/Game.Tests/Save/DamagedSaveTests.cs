@@ -74,6 +74,39 @@ public sealed class DamagedSaveTests : IDisposable
         Assert.Equal(4, Level());
     }
 
+    public static TheoryData<bool, int> DamagedNames => new()
+    {
+        // With a sound backup the record comes from there; without one the field starts at its default.
+        { true, 1 },
+        { false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedNames))]
+    public void ARecordWithADamagedFieldNameIsTakenFromTheBackupAndTheBackupIsKept(bool soundBackup, int expected)
+    {
+        SaveController.Init(0f, false);
+        WriteState(1, true);
+        WriteState(2, false);
+        // "value" of the level record turned into "valuf": well-formed JSON, but the field would be lost.
+        var file = File.ReadAllBytes(ctx.SavePath);
+        File.WriteAllBytes(ctx.SavePath, DamageJson(file, "{\"value\":2}", "{\"valuf\":2}"));
+        if (!soundBackup) File.WriteAllBytes(Backup, DamageJson(File.ReadAllBytes(Backup), "{\"value\":1}", "{\"valuf\":1}"));
+        var backupBefore = File.ReadAllBytes(Backup);
+
+        ctx.Relaunch();
+        Assert.Equal(expected, Level());
+        // The rest of the file is sound and used as it is.
+        Assert.False(SaveController.GetSaveObject<SimpleBoolSave>("random").value);
+        Assert.True(ctx.Logs.Contains(LogLevel.Error, "has \"valuf\" where \"value\" belongs"));
+        Assert.NotNull(SaveController.Problem);
+
+        WriteState(3, false);
+        Assert.Equal(backupBefore, File.ReadAllBytes(Backup));
+        ctx.Relaunch();
+        Assert.Equal(3, Level());
+    }
+
     [Fact]
     public void EachDamagedFileIsKeptUnderANameOfItsOwn()
     {

@@ -104,4 +104,52 @@ public sealed class LevelPlayerFlowTests : IDisposable
         Assert.Equal(1.5f, LevelController.Timer!.TimeLeft, 1);
         Assert.Single(LevelController.Board!.Planks);
     }
+
+    private sealed class FakePopup : IClosablePopup
+    {
+        public bool IsOpened { get; private set; } = true;
+
+        public void Close()
+        {
+            IsOpened = false;
+            UIController.OnPopupWindowClosed(this);
+        }
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheTopPopupElsePausesAndResumesTheLevel()
+    {
+        var timed = TwoScrewPlank();
+        timed.timerOverride = new FloatToggle(true, 30f);
+        var session = Load(Level(timed));
+        Assert.True(host.RunUntil(() => LevelController.Board is { IsBuilt: true, IsFrozen: false }, 2000));
+
+        // With a popup open the key closes it, and the level goes on.
+        var popup = new FakePopup();
+        UIController.OnPopupWindowOpened(popup);
+        input.TapKey(Key.Escape);
+        host.Step();
+        Assert.False(popup.IsOpened);
+        Assert.False(UIController.IsPopupOpened);
+        Assert.False(session.Player.IsPaused);
+
+        // Then it pauses: the countdown stands and a tap on a screw does nothing.
+        input.TapKey(Key.Escape);
+        host.Step();
+        Assert.True(session.Player.IsPaused);
+        float left = LevelController.Timer!.TimeLeft;
+        host.RunFor(1.0);
+        Assert.Equal(left, LevelController.Timer.TimeLeft);
+        Tap(new Vector2(-1f, 2f));
+        Assert.Null(ScrewBehavior.SelectedScrew);
+
+        // And resumes.
+        input.TapKey(Key.Escape);
+        host.Step();
+        Assert.False(session.Player.IsPaused);
+        host.RunFor(1.0);
+        Assert.True(LevelController.Timer.TimeLeft < left - 0.5f);
+        Tap(new Vector2(-1f, 2f));
+        Assert.NotNull(ScrewBehavior.SelectedScrew);
+    }
 }

@@ -84,9 +84,21 @@ public static class MapChunkTemplates
         return result;
     }
 
+    /// <summary>Paints every chunk picture now, on every core (the app does it while its window opens).</summary>
+    public static void PrepareArt()
+    {
+        Parallel.For(0, Styles.Length, i => Background(i));
+        lock (backgrounds) startHill ??= MapArt.StartHill();
+    }
+
     private static Sprite Background(int index)
     {
-        lock (backgrounds) return backgrounds[index] ??= MapArt.Chunk(Styles[index]);
+        lock (backgrounds)
+        {
+            if (backgrounds[index] is { } made) return made;
+        }
+        var sprite = MapArt.Chunk(Styles[index]);
+        lock (backgrounds) return backgrounds[index] ??= sprite;
     }
 
     private static GameObject Build(int index)

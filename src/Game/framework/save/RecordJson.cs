@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Text;
 using System.Text.Json;
+using Tarnwick.Engine;
 
 namespace Tarnwick;
 
@@ -45,5 +46,44 @@ internal static class RecordJson
         {
             ArrayPool<byte>.Shared.Return(buffer);
         }
+    }
+
+    /// <summary>
+    /// Whether the stored JSON looks like a record of <paramref name="type"/> with a damaged member name:
+    /// one of the type's fields is absent and a member the type does not have is present. (A field added
+    /// to the class since, or one removed, shows only one of the two.) Gives the two names.
+    /// </summary>
+    public static bool HasDamagedName(string json, Type type, out string? unknown, out string? missing)
+    {
+        unknown = missing = null;
+        var fields = JsonUtility.SerializedFields(type);
+        var seen = new bool[fields.Length];
+        var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(json.Length));
+        try
+        {
+            int length = Encoding.UTF8.GetBytes(json, buffer);
+            var reader = new Utf8JsonReader(buffer.AsSpan(0, length), Options);
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = reader.GetString()!;
+                int index = Array.FindIndex(fields, f => f.Name == name);
+                if (index >= 0) seen[index] = true;
+                else unknown ??= name;
+                reader.Read();
+                reader.Skip();
+            }
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+        int absent = Array.IndexOf(seen, false);
+        if (absent >= 0) missing = fields[absent].Name;
+        return unknown is not null && missing is not null;
     }
 }

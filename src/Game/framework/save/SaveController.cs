@@ -134,6 +134,7 @@ public static class SaveController
             Log.Error($"Save: record {hash} ({typeof(T).Name}) was asked for before the save system was started.");
             return null!;
         }
+        SaveRecordRescue.BeforeFirstRead<T>(globalSave, hash, writer);
         return globalSave.GetSaveObject<T>(hash);
     }
 

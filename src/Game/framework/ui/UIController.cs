@@ -48,6 +48,19 @@ public sealed class UIController : Behaviour
     public static event PopupWindowCallback PopupWindowOpened { add => AtomicEvent.Add(ref popupWindowOpened, value); remove => AtomicEvent.Remove(ref popupWindowOpened, value); }
     public static event PopupWindowCallback PopupWindowClosed { add => AtomicEvent.Add(ref popupWindowClosed, value); remove => AtomicEvent.Remove(ref popupWindowClosed, value); }
 
+    /// <summary>
+    /// Whether the screen is wider than a phone's 9:16 and, with it, whether the root canvas scales
+    /// with the screen's height (wider) or its width; again whenever the window changes shape.
+    /// </summary>
+    internal static void FitScreenShape()
+    {
+        var camera = mainCamera is not null && !mainCamera.IsDestroyed ? mainCamera : Camera.main;
+        isTablet = camera is not null
+            ? ScreenUtils.IsTablet(camera)
+            : Screen.height > 0 && (float)Screen.width / Screen.height > ScreenUtils.PhoneAspect;
+        if (MainCanvasScaler is not null) MainCanvasScaler.matchWidthOrHeight = isTablet ? 1f : 0f;
+    }
+
     /// <summary>Registers the pages under the root and sets up the overlay; the first step of scene start.</summary>
     public void Init()
     {
@@ -56,10 +69,9 @@ public sealed class UIController : Behaviour
         MainCanvasScaler = GetComponent<CanvasScaler>();
 
         mainCamera = Camera.main;
-        isTablet = mainCamera is not null
-            ? ScreenUtils.IsTablet(mainCamera)
-            : Screen.height > 0 && (float)Screen.width / Screen.height > ScreenUtils.PhoneAspect;
-        if (MainCanvasScaler is not null) MainCanvasScaler.matchWidthOrHeight = isTablet ? 1f : 0f;
+        FitScreenShape();
+        // A desktop window changes shape: the fit follows it.
+        if (GetComponent<ScreenShapeFitter>() is null) gameObject.AddComponent<ScreenShapeFitter>();
 
         openedPopups = new List<IPopupWindow>();
         pages = new List<UIPage>();
@@ -111,6 +123,28 @@ public sealed class UIController : Behaviour
         page.PlayShowAnimation();
         page.EnableCanvas();
         if (page.GraphicRaycaster is not null) page.GraphicRaycaster.enabled = true;
+    }
+
+    /// <summary>
+    /// The back key's first duty: closes the popup opened last, as its close button would (a popup
+    /// that is a page hides with its animation). False when no popup is open or the top one cannot
+    /// be closed this way.
+    /// </summary>
+    public static bool CloseTopPopup()
+    {
+        if (openedPopups.Count == 0) return false;
+        switch (openedPopups[^1])
+        {
+            case IClosablePopup closable:
+                closable.Close();
+                return true;
+            case UIPage page when page.IsPageDisplayed:
+                if (page.GraphicRaycaster is not null) page.GraphicRaycaster.enabled = false;
+                page.PlayHideAnimation();
+                return true;
+            default:
+                return false;
+        }
     }
 
     /// <summary>

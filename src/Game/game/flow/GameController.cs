@@ -87,6 +87,17 @@ public sealed class GameController : Behaviour
         LevelController.ReplayStage();
     }
 
+    /// <summary>Seconds the full-screen overlay takes to cover and to uncover a change of screen.</summary>
+    public const float OverlayDuration = 0.3f;
+
+    /// <summary>Leaves the level (the level-complete home button, the game-over menu button).</summary>
+    public static void ReturnToMainMenu()
+    {
+        isPlaying = false;
+        LevelController.UnloadLevel();
+        if (UIController.GetPage<UIGame>() is not null) UIController.DisablePage<UIGame>();
+    }
+
     public static void ResumeLevel()
     {
         isPlaying = true;

@@ -20,7 +20,8 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
     public const float QuitDelay = 1.5f;
 
     private readonly List<ParticleSystem> bursts = new();
-    private SpriteRenderer? cover;
+    private SpriteRenderer? cover, pauseDim;
+    private float scaleBeforePause = 1f;
     private TweenCase? coverTween;
     private SimpleCallback? startNext, restart;
     private float levelStarted;
@@ -38,7 +39,11 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
     public int StagesCount { get; private set; }
     public int CurrentStage { get; private set; }
     public bool NoMovesShown { get; private set; }
-    public bool IsPopupOpened => false;
+    /// <summary>While paused the board takes no taps.</summary>
+    public bool IsPopupOpened => IsPaused;
+
+    /// <summary>Paused with the back key: game time stands still (timer, physics, tweens) until it is pressed again.</summary>
+    public bool IsPaused { get; private set; }
 
     /// <summary>Raised when a level ends: display index, completed (false: failed), seconds it took.</summary>
     public event Action<int, bool, float>? OnLevelFinished;
@@ -53,15 +58,56 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
         restart = () => StartLevel(LevelController.DisplayLevelIndex);
         var camera = Camera.main;
         if (camera is null) return;
-        var go = new GameObject("Stage Cover");
+        cover = Cover(camera, "Stage Cover", new Color(1f, 1f, 1f, 0f));
+        pauseDim = Cover(camera, "Pause Dim", new Color(0f, 0f, 0f, PauseDimAlpha));
+    }
+
+    public const float PauseDimAlpha = 0.55f;
+
+    /// <summary>A switched-off sprite over the whole view, in front of the board.</summary>
+    private static SpriteRenderer Cover(Camera camera, string name, Color color)
+    {
+        var go = new GameObject(name);
         go.transform.SetParent(camera.transform, false);
         go.transform.localPosition = new Vector3(0f, 0f, 1f);
         go.transform.localScale = new Vector3(30000f, 13f, 1f);
-        cover = go.AddComponent<SpriteRenderer>();
-        cover.sprite = BoardArt.Background();
-        cover.sortingOrder = 5000;
-        cover.color = new Color(1f, 1f, 1f, 0f);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.sprite = BoardArt.Background();
+        sr.sortingOrder = 5000;
+        sr.color = color;
         go.SetActive(false);
+        return sr;
+    }
+
+    /// <summary>
+    /// The back key (Esc or Backspace): closes the popup on top, else pauses the level or resumes it
+    /// (the pause page takes this over when it exists).
+    /// </summary>
+    protected override void Update()
+    {
+        if (!InputSystem.Current.GetKeyDown(Key.Escape)) return;
+        if (UIController.CloseTopPopup()) return;
+        if (IsPaused) Resume();
+        else if (GameController.IsPlaying) Pause();
+    }
+
+    public void Pause()
+    {
+        if (IsPaused) return;
+        IsPaused = true;
+        scaleBeforePause = Time.timeScale;
+        Time.timeScale = 0f;
+        pauseDim?.gameObject.SetActive(true);
+        Log.Info("Paused.");
+    }
+
+    public void Resume()
+    {
+        if (!IsPaused) return;
+        IsPaused = false;
+        Time.timeScale = scaleBeforePause;
+        pauseDim?.gameObject.SetActive(false);
+        Log.Info("Resumed.");
     }
 
     // After every controller of the scene has woken: the level controller must be initialised first.
@@ -82,6 +128,7 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
 
     protected override void OnDestroy()
     {
+        if (IsPaused) Time.timeScale = scaleBeforePause;
         if (GamePresenter.Current == this) GamePresenter.Unload();
         else if (GamePresenter.Current is GameScreensPresenter screens && screens.Session == this) screens.Session = null;
     }

@@ -4,7 +4,7 @@ using Tarnwick.Engine;
 namespace Tarnwick;
 
 /// <summary>The popup that sells more of a power-up, for coins or for a rewarded video.</summary>
-public sealed class PUUIPurchasePanel : Behaviour, IPopupWindow
+public sealed class PUUIPurchasePanel : Behaviour, IClosablePopup
 {
     public const string AmountFormat = "x{0}";
 
@@ -43,7 +43,11 @@ public sealed class PUUIPurchasePanel : Behaviour, IPopupWindow
         currencyPanel?.Init();
         currencyPanel?.Redraw();
         powerUpPurchasePanel?.SetActive(true);
-        if (powerUpPurchasePreview is not null) powerUpPurchasePreview.sprite = powerUp.Icon;
+        if (powerUpPurchasePreview is not null)
+        {
+            powerUpPurchasePreview.sprite = powerUp.Icon;
+            powerUpPurchasePreview.color = powerUp.BackgroundColor;
+        }
         if (powerUpPurchaseDescriptionText is not null) powerUpPurchaseDescriptionText.text = powerUp.Description;
         if (powerUpPurchasePriceText is not null) powerUpPurchasePriceText.text = CurrencyFormatter.Format(powerUp.Price);
         if (powerUpPurchaseAmountText is not null) powerUpPurchaseAmountText.text = string.Format(CultureInfo.InvariantCulture, AmountFormat, powerUp.PurchaseAmount);

@@ -45,6 +45,7 @@ public sealed class PUUIUnlockPanel : Behaviour, IPopupWindow
         if (powerUpPurchasePreview is not null)
         {
             powerUpPurchasePreview.sprite = s.Icon;
+            powerUpPurchasePreview.color = s.BackgroundColor;
             previewCase.KillActive();
             powerUpPurchasePreview.transform.localScale = new Vector3(PreviewStartScale, PreviewStartScale, 1f);
             previewCase = powerUpPurchasePreview.DoScale(1f, PreviewSeconds).SetEasing(Ease.Type.BackOut);

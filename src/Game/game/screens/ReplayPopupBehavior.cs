@@ -9,7 +9,7 @@ namespace Tarnwick;
 /// video, restart the whole level for a life, or close. The stage countdown waits while it is open,
 /// and board taps do not pass through it.
 /// </summary>
-public sealed class ReplayPopupBehavior : Behaviour, IPopupWindow
+public sealed class ReplayPopupBehavior : Behaviour, IClosablePopup
 {
     public const float FadeAlpha = 0.3f;
     public const float Seconds = 0.3f;

@@ -6,7 +6,7 @@ namespace Tarnwick;
 /// Asks the player to confirm leaving a level, which costs the reserved life. Its owner (the pause
 /// page) binds what cancel and confirm do.
 /// </summary>
-public sealed class UILevelQuitPopUp : Behaviour, IPopupWindow
+public sealed class UILevelQuitPopUp : Behaviour, IClosablePopup
 {
     public Button? closeSmallButton;
     public Button? closeBigButton;

@@ -21,10 +21,11 @@ public sealed class IAPButton : Behaviour
     public void Init(ProductKeyType key)
     {
         productKey = key;
-        UpdateState(IAPManager.GetProductData(key));
+        Refresh();
     }
 
-    public void Refresh() => UpdateState(IAPManager.GetProductData(productKey));
+    // Before the store answers, its stand-in data would read as a price of 0.00: show the loading sign instead.
+    public void Refresh() => UpdateState(IAPManager.IsInitialized ? IAPManager.GetProductData(productKey) : null);
 
     public void UpdateState(ProductData? data)
     {
