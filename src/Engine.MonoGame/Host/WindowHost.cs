@@ -36,8 +36,11 @@ public sealed class WindowHost : IDisposable
 
     public EngineRuntime Runtime { get; }
 
-    /// <summary>Frames drawn so far.</summary>
+    /// <summary>Engine frames run so far (a frame that would look like the last one shown is not drawn again).</summary>
     public int FramesRun => game?.FramesRun ?? 0;
+
+    /// <summary>Frames drawn and shown so far: a frame that would look like the last one shown is skipped.</summary>
+    public int FramesShown => game?.FramesShown ?? 0;
 
     /// <summary>Time from the process start to the first presented frame, once there was one.</summary>
     public TimeSpan? FirstFrameAfter { get; private set; }
@@ -169,7 +172,7 @@ public sealed class WindowHost : IDisposable
 
     internal void OnExiting()
     {
-        if (Options.screenshotPath is { } path && game is { FramesRun: > 0 })
+        if (Options.screenshotPath is { } path && game is { FramesShown: > 0 })
         {
             game.SaveScreenshot(path);
             Log.Info($"Saved the last frame to {path}.");
