@@ -18,15 +18,18 @@ public sealed class WindowPlayTests : IDisposable
 
     private string DataDir(string name) => Directory.CreateDirectory(Path.Combine(dir, name)).FullName;
 
-    /// <summary>Where level 1's screws and free holes are in the window (pixels, y down), from the shipped level laid out as the game lays it out.</summary>
-    private (List<Vector2> screws, List<Vector2> freeHoles) LevelOneLayout()
+    /// <summary>The first level with two screws and two free holes (level 1 has one of each, for the first-level tutorial).</summary>
+    private const int ClickLevel = 4;
+
+    /// <summary>Where that level's screws and free holes are in the window (pixels, y down), from the shipped level laid out as the game lays it out.</summary>
+    private (List<Vector2> screws, List<Vector2> freeHoles) ClickLevelLayout()
     {
         using var host = new HeadlessHost();
         Screen.SetSize(Width, Height);
         Application.SetPersistentDataPath(DataDir("layout"));
         try
         {
-            LevelPlayerSetup.Build(new LevelPlayerSetup.Options { FirstDisplayIndex = 0, LastDisplayIndex = 0, CleanSave = true });
+            LevelPlayerSetup.Build(new LevelPlayerSetup.Options { FirstDisplayIndex = ClickLevel - 1, LastDisplayIndex = ClickLevel - 1, CleanSave = true });
             host.RunFrames(30);
             var camera = Camera.main!;
             Vector2 OnScreen(Vector3 world)
@@ -49,12 +52,12 @@ public sealed class WindowPlayTests : IDisposable
     [XdotoolFact]
     public void AClickOnAScrewLiftsItAndAClickOnAFreeHoleMovesItThere()
     {
-        var (screws, free) = LevelOneLayout();
-        Assert.True(screws.Count >= 2 && free.Count >= 2, "level 1 needs two screws and two free holes for this test");
+        var (screws, free) = ClickLevelLayout();
+        Assert.True(screws.Count >= 2 && free.Count >= 2, $"level {ClickLevel} needs two screws and two free holes for this test");
         using var x = new XDisplay();
         var png = Path.Combine(dir, "moved.png");
         // The run ends by itself after its frames (at the 60 fps cap, 8 s or more): no signal to race on a busy machine.
-        using var app = new RunningApp(["--levels", "1", "--real-clock", "--frames", "480", "--screenshot", png, "--data-dir", DataDir("click"), "--window", $"{Width}x{Height}"],
+        using var app = new RunningApp(["--levels", ClickLevel.ToString(), "--real-clock", "--frames", "480", "--screenshot", png, "--data-dir", DataDir("click"), "--window", $"{Width}x{Height}"],
             new Dictionary<string, string?> { ["DISPLAY"] = x.Name, ["WAYLAND_DISPLAY"] = null });
         app.WaitForFirstFrame(Start);
         var window = x.WaitForWindow("Tarnwick", TimeSpan.FromSeconds(20));
