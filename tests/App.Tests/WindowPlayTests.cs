@@ -29,15 +29,11 @@ public sealed class WindowPlayTests : IDisposable
         Application.SetPersistentDataPath(DataDir("layout"));
         try
         {
-<<<<<<< HEAD
             GameBoot.Register(new GameBoot.Options { CleanSave = true, AskConsent = false });
             SceneManager.LoadScene(GameBoot.StartupSceneName);
             Assert.True(host.RunUntil(() => GameController.Instance is not null && !GameLoading.IsLoading, 1000), "the game did not load");
             UIController.DisableAllPages();
-            GameController.StartLevel(0);
-=======
-            LevelPlayerSetup.Build(new LevelPlayerSetup.Options { FirstDisplayIndex = ClickLevel - 1, LastDisplayIndex = ClickLevel - 1, CleanSave = true });
->>>>>>> main
+            GameController.StartLevel(ClickLevel - 1);
             host.RunFrames(30);
             var camera = Camera.main!;
             Vector2 OnScreen(Vector3 world)
@@ -69,7 +65,7 @@ public sealed class WindowPlayTests : IDisposable
         app.WaitForFirstFrame(Start);
         var window = x.WaitForWindow("Tarnwick", TimeSpan.FromSeconds(20));
         // Past the loading screen: the level has started and its board has been laid out.
-        Assert.True(app.WaitForLine("Level 1", TimeSpan.FromSeconds(30)), app.Output);
+        Assert.True(app.WaitForLine($"Level {ClickLevel}", TimeSpan.FromSeconds(30)), app.Output);
         Thread.Sleep(1000);
         var from = screws[0];
         var to = free[0];

@@ -12,28 +12,10 @@ public sealed class AutoplayTests(ITestOutputHelper output)
         var lines = new List<string>();
         var results = AutoplayRun.Run(session.Host, 0, int.MaxValue, line =>
         {
-<<<<<<< HEAD
             lines.Add(line);
             output.WriteLine(line);
         });
-        Assert.True(results.Count >= 60, $"only {results.Count} levels were played");
+        Assert.True(results.Count >= 120, $"only {results.Count} levels were played");
         Assert.All(results, r => Assert.True(r.Completed, lines[r.LevelNumber - 1]));
-=======
-            var lines = new List<string>();
-            var results = AutoplayRun.Run(host, new LevelPlayerSetup.Options(), 0, int.MaxValue, line =>
-            {
-                lines.Add(line);
-                output.WriteLine(line);
-            });
-            Assert.True(results.Count >= 120, $"only {results.Count} levels were played");
-            Assert.All(results, r => Assert.True(r.Completed, lines[r.LevelNumber - 1]));
-        }
-        finally
-        {
-            GameStatics.UnloadAll();
-            try { Directory.Delete(dir, true); }
-            catch (IOException) { }
-        }
->>>>>>> main
     }
 }
