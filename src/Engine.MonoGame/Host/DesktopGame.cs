@@ -139,13 +139,20 @@ internal sealed class DesktopGame : Game, IRenderer
         long start = Stopwatch.GetTimestamp();
         bool last = host.Options.frames is int limit && FramesRun >= limit;
         bool due = FramesShown == 0 || last || Stopwatch.GetElapsedTime(lastShown).TotalSeconds >= RefreshSeconds;
-        var (target, w, h) = Surface();
-        bool changed = renderer.Changed(target, w, h);
+        bool changed = FrameChanged();
         decideTicks = Stopwatch.GetTimestamp() - start;
         if (changed || due) return base.BeginDraw();
         frameReady = false;
         Stats.Add(frameLogicTicks + decideTicks, 0, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount);
         return false;
+    }
+
+    /// <summary>Whether the frame the engine just ran would look different from the last one shown.</summary>
+    internal bool FrameChanged()
+    {
+        if (renderer is null) return false;
+        var (target, w, h) = Surface();
+        return renderer.Changed(target, w, h);
     }
 
     /// <summary>Longest time between two frames shown although nothing changed (a window uncovered without a compositor shows what it drew last).</summary>
