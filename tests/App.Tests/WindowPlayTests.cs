@@ -188,11 +188,12 @@ public sealed class WindowPlayTests : IDisposable
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = null };
         // A level nobody touches: the countdown's text changes once a second, and the picture is redrawn
-        // at least twice a second whatever happens.
-        var idle = AppProcess.Run(["--levels", "1", "--frames", "240", "--real-clock", "--screenshot", Path.Combine(dir, "idle.png"), "--data-dir", DataDir("idle")], wrapper: AppProcess.Xvfb);
+        // at least twice a second whatever happens. The loading screen before it moves all the time, for
+        // about its first 2.6 s (160 frames): the run is long enough for the idle level to dominate.
+        var idle = AppProcess.Run(["--levels", "1", "--frames", "900", "--real-clock", "--screenshot", Path.Combine(dir, "idle.png"), "--data-dir", DataDir("idle")], wrapper: AppProcess.Xvfb);
         Assert.True(idle.ExitCode == 0, idle.Output);
         var (ran, drawn) = FramesDrawn(idle.Output);
-        Assert.Equal(240, ran);
+        Assert.Equal(900, ran);
         Assert.InRange(drawn, 2, ran / 3);
         // The test card moves all the time (a frame at its very start may match the one before).
         var card = AppProcess.Run(["--demo", "--frames", "120", "--screenshot", Path.Combine(dir, "card.png"), "--data-dir", DataDir("card")], wrapper: AppProcess.Xvfb);
