@@ -24,7 +24,8 @@ public class RenderFrameBenchmarks
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
-        host = new WindowHost(new WindowHostOptions { vSync = false, fixedFrameTime = 1.0 / 60.0 });
+        // No frame cap: the cap's sleep would be timed as frame work (16 ms a frame at 60 per second).
+        host = new WindowHost(new WindowHostOptions { vSync = false, maxFramesPerSecond = 0, fixedFrameTime = 1.0 / 60.0 });
         turning = RenderScene.Build();
         host.Open();
         for (int i = 0; i < 60; i++) Frame(true);

@@ -27,7 +27,7 @@ internal sealed class DesktopGame : Game, IRenderer
     private bool fullScreen;
     private bool? coverByHand;
     private long lastTick;
-    private long frameStart, frameBytes, frameLogicTicks;
+    private long frameStart, frameBytes, frameLogicTicks, frameCpuStart, frameLogicCpu;
 
     public DesktopGame(WindowHost host)
     {
@@ -113,10 +113,12 @@ internal sealed class DesktopGame : Game, IRenderer
         if (Application.quitRequested) return false;
         WaitForTargetFrameRate();
         frameStart = Stopwatch.GetTimestamp();
+        frameCpuStart = ThreadCpuClock.Now();
         frameBytes = GC.GetAllocatedBytesForCurrentThread();
         host.AdvanceClock();
         host.Runtime.RunFrame(this);
         frameLogicTicks = Stopwatch.GetTimestamp() - frameStart;
+        frameLogicCpu = frameCpuStart < 0 ? -1 : ThreadCpuClock.Now() - frameCpuStart;
         return true;
     }
 
@@ -138,6 +140,7 @@ internal sealed class DesktopGame : Game, IRenderer
         if (!frameReady || renderer is null) return false;
         frameReady = false;
         long drawStart = Stopwatch.GetTimestamp();
+        long drawCpuStart = ThreadCpuClock.Now();
         var pp = GraphicsDevice.PresentationParameters;
         int w = host.Options.screenshotPath is null ? pp.BackBufferWidth : Screen.width;
         int h = host.Options.screenshotPath is null ? pp.BackBufferHeight : Screen.height;
@@ -162,7 +165,8 @@ internal sealed class DesktopGame : Game, IRenderer
             renderer.Draw(null, w, h);
         }
         long now = Stopwatch.GetTimestamp();
-        Stats.Add(frameLogicTicks + (now - drawStart), renderer.DriverTicks, GC.GetAllocatedBytesForCurrentThread() - frameBytes);
+        long cpu = frameLogicCpu < 0 || drawCpuStart < 0 ? -1 : frameLogicCpu + ThreadCpuClock.Now() - drawCpuStart;
+        Stats.Add(frameLogicTicks + (now - drawStart), renderer.DriverTicks, GC.GetAllocatedBytesForCurrentThread() - frameBytes, cpu);
         return true;
     }
 

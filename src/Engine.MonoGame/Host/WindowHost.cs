@@ -116,6 +116,7 @@ public sealed class WindowHost : IDisposable
 
     private void CreateGame()
     {
+        NativeHeap.KeepFreedMemory();
         ChooseVideoDriver();
         try
         {
