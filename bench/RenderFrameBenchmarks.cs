@@ -9,7 +9,8 @@ namespace Tarnwick.Bench;
 /// One frame of <see cref="RenderScene"/> in a real MonoGame window (SDL's offscreen driver when no
 /// display is set, so it runs on build machines): the engine frame, then building and submitting
 /// every draw. <see cref="FrameSubmitted"/> stops there; <see cref="FramePresented"/> also swaps
-/// the buffers, which with a software GL driver includes rasterising the frame on the CPU.
+/// the buffers, which with a software GL driver includes rasterising the frame on the CPU;
+/// <see cref="FrameUnchanged"/> is an idle frame that the window's loop skips.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -43,6 +44,10 @@ public class RenderFrameBenchmarks
 
     [Benchmark]
     public void FramePresented() => Frame(true);
+
+    /// <summary>A frame in which nothing moved: the engine frame and the fingerprint of its draw calls, nothing drawn.</summary>
+    [Benchmark]
+    public void FrameUnchanged() => host.Step(present: true, skipUnchanged: true);
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();

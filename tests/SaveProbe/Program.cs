@@ -28,7 +28,7 @@ public static class Program
             "level" => Level(args[1]),
             "fuzz" => Fuzzer.Run(args[1], int.Parse(args[2]), int.Parse(args[3])),
             "quit" => Quit(args[1], int.Parse(args[2]), args.Length > 3 && args[3] == "stuck"),
-            "lives-write" => LivesProbe.Write(args[1], args[2], int.Parse(args[3])),
+            "lives-write" => LivesProbe.Write(args[1], args[2], int.Parse(args[3]), args.Length > 4 ? int.Parse(args[4]) : null),
             "lives-read" => LivesProbe.Read(args[1], args[2]),
             _ => 2,
         };

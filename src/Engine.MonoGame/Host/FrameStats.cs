@@ -23,14 +23,16 @@ public sealed class FrameStats
     private readonly double[] driverMilliseconds = new double[Capacity];
     private readonly double[] cpuMilliseconds = new double[Capacity];
     private bool cpuKnown = true;
+    private readonly int[] frameNumbers = new int[Capacity];
     private int recorded;
 
     public int Frames => recorded;
 
     /// <param name="cpuNanoseconds">The thread's CPU time for the frame; negative when the platform has no such clock.</param>
-    internal void Add(long stopwatchTicks, long driverTicks, long bytes, long cpuNanoseconds)
+    internal void Add(long stopwatchTicks, long driverTicks, long bytes, int frameNumber, long cpuNanoseconds)
     {
         int i = recorded % Capacity;
+        frameNumbers[i] = frameNumber;
         if (cpuNanoseconds < 0) cpuKnown = false;
         cpuMilliseconds[i] = cpuNanoseconds / 1e6;
         milliseconds[i] = stopwatchTicks * 1000.0 / Stopwatch.Frequency;
@@ -71,11 +73,29 @@ public sealed class FrameStats
             cpuKnown ? cpu[count / 2] : double.NaN, cpuKnown ? cpu[p95] : double.NaN);
     }
 
+    /// <summary>The frames of the summary that allocated, oldest first, with their bytes (at most <paramref name="limit"/>).</summary>
+    public List<(int frame, long bytes)> AllocatingFrames(int limit = 10)
+    {
+        var found = new List<(int, long)>();
+        int skip = recorded > WarmUp * 2 ? WarmUp : 0;
+        int count = Math.Min(recorded, Capacity) - (recorded <= Capacity ? skip : 0);
+        int start = recorded <= Capacity ? skip : recorded % Capacity;
+        for (int k = 0; k < count && found.Count < limit; k++)
+        {
+            int i = (start + k) % Capacity;
+            if (allocated[i] > 0) found.Add((frameNumbers[i], allocated[i]));
+        }
+        return found;
+    }
+
     public override string ToString()
     {
         var (median, p95, driver, bytes, allocating, frames, cpuMedian, cpuP95) = Summary();
         string cpu = double.IsNaN(cpuMedian) ? "" : string.Create(CultureInfo.InvariantCulture, $"; thread CPU median {cpuMedian:F3} ms, 95th percentile {cpuP95:F3} ms");
-        return string.Create(CultureInfo.InvariantCulture,
+        var text = string.Create(CultureInfo.InvariantCulture,
             $"frame wall time over {frames} frames: median {median:F3} ms (of which {driver:F3} ms inside the GL driver's draw calls), 95th percentile {p95:F3} ms{cpu}; {bytes:F0} B allocated per frame ({allocating} frames allocated)");
+        var which = AllocatingFrames();
+        if (which.Count == 0) return text;
+        return text + string.Create(CultureInfo.InvariantCulture, $"; allocating frames: {string.Join(", ", which.Select(f => $"#{f.frame} {f.bytes} B"))}{(allocating > which.Count ? ", ..." : "")}");
     }
 }

@@ -16,7 +16,7 @@ public sealed class FrameStatsTests
             double wall = warmUp ? 1000 : i - FrameStats.WarmUp;
             long ticks = (long)(wall * Stopwatch.Frequency / 1000.0);
             long cpu = cpuClock ? (long)(wall * 1e6 / 2) : -1;
-            stats.Add(ticks, ticks / 4, warmUp ? 4096 : 0, cpu);
+            stats.Add(ticks, ticks / 4, warmUp ? 4096 : 0, i, cpu);
         }
         return stats;
     }

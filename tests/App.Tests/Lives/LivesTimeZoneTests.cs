@@ -42,12 +42,13 @@ public sealed class LivesTimeZoneTests
         }
     }
 
-    private static string Probe(string zone, params string[] args)
+    /// <summary>Runs the save probe with <paramref name="args"/> under the time zone <paramref name="zone"/> (the machine's when null).</summary>
+    internal static string Probe(string? zone, params string[] args)
     {
         var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tarnwick.SaveProbe.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["TZ"] = zone;
+        if (zone is not null) start.Environment["TZ"] = zone;
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();

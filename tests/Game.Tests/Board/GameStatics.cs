@@ -35,7 +35,6 @@ internal static class GameStatics
         PoolManager.Unload();
         Tween.Unload();
         AudioController.Unload();
-        LivesSystem.Unload();
         SaveController.Unload();
     }
 }

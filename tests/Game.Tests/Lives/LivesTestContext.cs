@@ -17,6 +17,8 @@ public sealed class LivesTestContext : IDisposable
     public LivesTestContext(LivesData? data = null, bool init = true)
     {
         Data = data ?? new LivesData();
+        // Whatever an earlier test left running is forgotten first.
+        LivesSystem.Unload();
         Host = new HeadlessHost(0.25);
         DataDir = Path.Combine(Path.GetTempPath(), "tarnwick-lives-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);

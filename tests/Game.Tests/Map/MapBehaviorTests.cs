@@ -72,6 +72,22 @@ public sealed class MapBehaviorTests
         ctx.AssertWhole();
     }
 
+    [Fact]
+    public void AWindowThatChangesShapeWhileTheMapShowsGetsItLaidOutAgain()
+    {
+        using var ctx = new MapTestContext(levels: 60, currentLevel: 12);
+        ctx.Show();
+        // Narrower than 9:16: the camera widens its view, the chunks take the new full width.
+        Screen.SetSize(400, 1000);
+        ctx.Host.RunFrames(3);
+        float screenHeight = 2f * ctx.Camera.orthographicSize;
+        Assert.Equal(screenHeight, ctx.Map.ScreenHeight, 3);
+        Assert.Equal(screenHeight * 0.4f, ctx.Map.ChunkWidth, 3);
+        Assert.All(ctx.Chunks, c => Assert.Equal(ctx.Map.ChunkWidth, c.background!.sprite!.worldSize.X * c.transform.localScale.X, 3));
+        Assert.Equal(0.4f, ctx.ScreenHeightOf(ctx.Button(12).transform.position), 3);
+        ctx.AssertWhole();
+    }
+
     [Theory]
     [InlineData(0.02f, 10)]
     [InlineData(-0.02f, 10)]
@@ -214,6 +230,8 @@ public sealed class MapBehaviorTests
         ctx.Host.RunFor(3);
         Assert.Equal(later, ctx.Chunks);
         Assert.All(later, c => Assert.True(c.gameObject.activeSelf && c.content!.activeSelf));
+        // The earlier showing's chunks that the later one did not take again are back in their pools.
+        Assert.All(earlier.Except(later), c => Assert.False(c.gameObject.activeSelf));
         ctx.AssertWhole();
         Assert.Equal(0.4f, ctx.ScreenHeightOf(ctx.Button(3).transform.position), 3);
     }

@@ -12,6 +12,7 @@ namespace Tarnwick;
 /// </summary>
 public sealed class UIAddLivesPanel : UIPage, IPopupWindow
 {
+    public const string OpenedMessage = "Lives: the add-lives panel opens.";
     private const float AnimationDuration = 0.3f;
     private static readonly Color TransparentBlack = new(0f, 0f, 0f, 0f);
 
@@ -106,6 +107,7 @@ public sealed class UIAddLivesPanel : UIPage, IPopupWindow
             panel.anchoredPosition = new Vector2(hidePos.X, hidePos.Y);
             panelTween = panel.DoAnchoredPosition(panelPosition, AnimationDuration).SetEasing(Ease.Type.SineOut);
         }
+        Log.Info(OpenedMessage);
         UIController.OnPageOpened(this);
         UIController.OnPopupWindowOpened(this);
     }

@@ -44,6 +44,8 @@ public sealed class MapBehavior : Behaviour
     private float dragOffset;
     private TweenCase? scrollTween;
     private int showing;
+    private int measuredWidth, measuredHeight;
+    private bool resizePending;
 
     // A tap on a button: where the press began and whether it may still become a click.
     private Vector2 pressPixel;
@@ -120,6 +122,8 @@ public sealed class MapBehavior : Behaviour
         var p = camera.transform.position;
         CameraY = p.Y;
         ChunkCenterX = p.X;
+        measuredWidth = Screen.width;
+        measuredHeight = Screen.height;
     }
 
     public static void EnableScroll()
@@ -368,6 +372,7 @@ public sealed class MapBehavior : Behaviour
 
     protected override void Update()
     {
+        if (TrackWindowShape()) return;
         if (UIController.IsPopupOpened || loadedChunks.Count == 0) return;
         var click = InputController.ClickAction;
         if (click is null) return;
@@ -403,6 +408,29 @@ public sealed class MapBehavior : Behaviour
         lastPointerY = y;
         dragOffset = y - dragStartY;
         ApplyScroll();
+    }
+
+    /// <summary>
+    /// The window changed shape: the map is laid out again for it, a frame later, once the camera
+    /// has been fitted to the new shape. True on the frame it is rebuilt.
+    /// </summary>
+    private bool TrackWindowShape()
+    {
+        if (Screen.width == measuredWidth && Screen.height == measuredHeight)
+        {
+            resizePending = false;
+            return false;
+        }
+        if (!resizePending)
+        {
+            resizePending = true;
+            return false;
+        }
+        resizePending = false;
+        foreach (var chunk in loadedChunks) Release(chunk);
+        loadedChunks.Clear();
+        ShowMap();
+        return true;
     }
 
     private static float DragThresholdPixels => EventSystem.current?.pixelDragThreshold ?? 10;
