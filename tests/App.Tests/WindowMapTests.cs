@@ -43,7 +43,7 @@ public sealed class WindowMapTests : IDisposable
             SaveController.Save(forceSave: true, useThreads: false);
             host.Step();
             MapBehavior.Show();
-            input.Drag(host, new Vector2(Width / 2f, Height * 0.3f), new Vector2(Width / 2f, Height * 0.7f), 12);
+            input.Drag(host, new Vector2(Width / 2f, Height * 0.1f), new Vector2(Width / 2f, Height * 0.9f), 16);
             host.RunFor(1.5);
             var level = MapBehavior.Instance!.LoadedChunks.SelectMany(c => c.levels).Single(l => l.gameObject.activeSelf && l.LevelIndex == 2);
             var s = Camera.main!.WorldToScreenPoint(level.transform.position);
@@ -63,7 +63,7 @@ public sealed class WindowMapTests : IDisposable
         }
     }
 
-    [XdotoolFact]
+    [MainMenuFact]
     public void DraggingTheMapAndClickingLevelThreeStartsLevelThree()
     {
         var data = DataDir("play");
@@ -76,12 +76,13 @@ public sealed class WindowMapTests : IDisposable
         var window = x.WaitForWindow("Tarnwick", TimeSpan.FromSeconds(20));
         Thread.Sleep(3000);
 
-        // Pull the map up past its first level, let go: it springs back to its limit.
+        // Pull the map up well past its first level, let go: it springs back to its limit, where the
+        // layout above found level 3.
         int cx = Width / 2;
-        x.Xdotool("mousemove", "--window", window, cx.ToString(), (Height * 7 / 10).ToString(), "mousedown", "1");
-        for (int i = 1; i <= 8; i++)
+        x.Xdotool("mousemove", "--window", window, cx.ToString(), (Height * 9 / 10).ToString(), "mousedown", "1");
+        for (int i = 1; i <= 16; i++)
         {
-            x.Xdotool("mousemove", "--window", window, cx.ToString(), (Height * 7 / 10 - i * Height / 20).ToString());
+            x.Xdotool("mousemove", "--window", window, cx.ToString(), (Height * 9 / 10 - i * Height / 20).ToString());
             Thread.Sleep(30);
         }
         x.Xdotool("mouseup", "1");
