@@ -18,7 +18,7 @@ public static class RenderFrameTimer
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
-        using var host = new WindowHost(new WindowHostOptions { vSync = false, fixedFrameTime = 1.0 / 60.0 });
+        using var host = new WindowHost(new WindowHostOptions { vSync = false, maxFramesPerSecond = 0, fixedFrameTime = 1.0 / 60.0 });
         var turning = RenderScene.Build();
         host.Open();
         float angle = 0f;

@@ -71,6 +71,7 @@ public static class Program
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's test card (shapes, a masked hole, text, UI) instead of the game." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the levels through scripted taps; with --headless, print one line per level and a summary." };
         var dev = new Option<bool>("--dev") { Description = "Show the developer level controls on the in-game page (reload, previous, next, go to a level number)." };
+        var patterns = new Option<bool>("--patterns") { Description = "Draw each plank layer's pattern (stripes, dots, checks...) over its colour." };
         var levels = new Option<string?>("--levels")
         {
             Description = "Level numbers to play, as A-B or A (from 1; default: the saved level on, or every level with --autoplay).",
@@ -106,7 +107,7 @@ public static class Program
         var root = new RootCommand("Tarnwick: a screw-and-plank physics puzzle.")
         {
             headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels, dev, keepProgress,
-            maxFps, realClock,
+            maxFps, realClock, patterns,
         };
         root.Validators.Add(r =>
         {
@@ -117,6 +118,7 @@ public static class Program
         {
             int w = 540, h = 960;
             if (parse.GetValue(window) is { } size) WindowSize.TryParse(size, out w, out h);
+            if (parse.GetValue(patterns)) PlankPatterns.Enabled = true;
             return Run(new AppOptions(
                 parse.GetValue(headless),
                 parse.GetValue(frames),
@@ -251,7 +253,7 @@ public static class Program
             Console.Error.WriteLine($"Check that a desktop session is running ({where}), or run with --headless to play without a window.");
             return ExitNoDisplay;
         }
-        Log.Info($"Ran {host.FramesRun} frames in the window.");
+        Log.Info($"Ran {host.FramesRun} frames in the window ({host.FramesShown} drawn; the others looked like the frame before).");
         if (options.FrameStats) Console.WriteLine(host.Stats);
         // A bot's run in the window succeeds when it completed every level asked for.
         if (exit == 0 && options.Autoplay && options.Levels is not null && windowSession?.Player.IsDone != true) exit = ExitAutoplayIncomplete;

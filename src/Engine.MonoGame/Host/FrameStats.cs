@@ -19,13 +19,15 @@ public sealed class FrameStats
     private readonly double[] milliseconds = new double[Capacity];
     private readonly long[] allocated = new long[Capacity];
     private readonly double[] driverMilliseconds = new double[Capacity];
+    private readonly int[] frameNumbers = new int[Capacity];
     private int recorded;
 
     public int Frames => recorded;
 
-    internal void Add(long stopwatchTicks, long driverTicks, long bytes)
+    internal void Add(long stopwatchTicks, long driverTicks, long bytes, int frameNumber)
     {
         int i = recorded % Capacity;
+        frameNumbers[i] = frameNumber;
         milliseconds[i] = stopwatchTicks * 1000.0 / Stopwatch.Frequency;
         driverMilliseconds[i] = driverTicks * 1000.0 / Stopwatch.Frequency;
         allocated[i] = bytes;
@@ -58,10 +60,28 @@ public sealed class FrameStats
         return (ms[count / 2], ms[Math.Min(count - 1, (int)(count * 0.95))], driver[count / 2], bytes / (double)count, allocating, count);
     }
 
+    /// <summary>The frames of the summary that allocated, oldest first, with their bytes (at most <paramref name="limit"/>).</summary>
+    public List<(int frame, long bytes)> AllocatingFrames(int limit = 10)
+    {
+        var found = new List<(int, long)>();
+        int skip = recorded > WarmUp * 2 ? WarmUp : 0;
+        int count = Math.Min(recorded, Capacity) - (recorded <= Capacity ? skip : 0);
+        int start = recorded <= Capacity ? skip : recorded % Capacity;
+        for (int k = 0; k < count && found.Count < limit; k++)
+        {
+            int i = (start + k) % Capacity;
+            if (allocated[i] > 0) found.Add((frameNumbers[i], allocated[i]));
+        }
+        return found;
+    }
+
     public override string ToString()
     {
         var (median, p95, driver, bytes, allocating, frames) = Summary();
-        return string.Create(CultureInfo.InvariantCulture,
+        var text = string.Create(CultureInfo.InvariantCulture,
             $"frame CPU over {frames} frames: median {median:F3} ms (of which {driver:F3} ms inside the GL driver's draw calls), 95th percentile {p95:F3} ms; {bytes:F0} B allocated per frame ({allocating} frames allocated)");
+        var which = AllocatingFrames();
+        if (which.Count == 0) return text;
+        return text + string.Create(CultureInfo.InvariantCulture, $"; allocating frames: {string.Join(", ", which.Select(f => $"#{f.frame} {f.bytes} B"))}{(allocating > which.Count ? ", ..." : "")}");
     }
 }

@@ -24,7 +24,7 @@ public sealed class AutoplayTests(ITestOutputHelper output)
                 lines.Add(line);
                 output.WriteLine(line);
             });
-            Assert.True(results.Count >= 60, $"only {results.Count} levels were played");
+            Assert.True(results.Count >= 120, $"only {results.Count} levels were played");
             Assert.All(results, r => Assert.True(r.Completed, lines[r.LevelNumber - 1]));
         }
         finally
