@@ -43,13 +43,7 @@ public sealed class WindowPowerUpTests : IDisposable
         finally
         {
             LevelController.UnloadLevel();
-            FloatingCloud.Unload();
-            CurrenciesController.Unload();
-            PUController.Unload();
-            UIController.Unload();
-            PoolManager.Unload();
-            Tween.Unload();
-            SaveController.Unload();
+            StaticUnloader.UnloadAll();
         }
     }
 

@@ -15,7 +15,8 @@ internal sealed class GameSession : IDisposable
     private readonly bool ownsDir;
 
     public GameSession(string? dataDir = null, bool autoplay = false, LevelDatabase? levels = null, Action<GameScene.Parts>? onBuilt = null, double frameTime = 1.0 / 60.0,
-        Func<double>? frames = null, int seed = 1, bool askConsent = false, bool firstLaunchTutorial = false)
+        Func<double>? frames = null, int seed = 1, bool askConsent = false, bool firstLaunchTutorial = false,
+        Action<GameData>? adjust = null, bool cleanSave = true)
     {
         StaticUnloader.UnloadAll();
         Host = frames is null ? new HeadlessHost(frameTime) : new HeadlessHost(frames);
@@ -30,7 +31,8 @@ internal sealed class GameSession : IDisposable
         Input = ScriptedInput.Install();
         var data = GameData.Load();
         data.showTutorial = firstLaunchTutorial;
-        GameBoot.Register(new GameBoot.Options { Data = data, Autoplay = autoplay, Levels = levels, OnGameSceneBuilt = onBuilt, Seed = seed, CleanSave = true, AskConsent = askConsent });
+        adjust?.Invoke(data);
+        GameBoot.Register(new GameBoot.Options { Data = data, Autoplay = autoplay, Levels = levels, OnGameSceneBuilt = onBuilt, Seed = seed, CleanSave = cleanSave, AskConsent = askConsent });
         SceneManager.LoadScene(GameBoot.StartupSceneName);
     }
 

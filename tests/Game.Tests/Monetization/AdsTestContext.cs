@@ -93,11 +93,8 @@ internal sealed class AdsTestContext : IDisposable
 
     public void Dispose()
     {
-        UnloadServices();
         WallClock.Source = null;
-        NotchSaveArea.Unload();
-        SaveController.Unload();
-        Tween.Unload();
+        StaticUnloader.UnloadAll();
         Logs.Dispose();
         Host.Dispose();
         Application.SetPersistentDataPath(null);

@@ -40,6 +40,8 @@ public sealed class UIMainMenu : UIPage
     private SimpleCallback? slideIn, closed, startFromMenu;
     private ProductCallback? purchaseComplete;
     private PageCallback? storeClosed;
+    private SimpleIntCallback? levelTapped;
+    private bool listeningToMap;
     private int pendingLevel;
 
     public bool IsTapToPlayPulsing => pulseStarted >= 0f;
@@ -65,11 +67,13 @@ public sealed class UIMainMenu : UIPage
         closed = () => UIController.OnPageClosed(this);
         startFromMenu = () =>
         {
+            ListenToMap(false);
             UIController.DisablePage<UIMainMenu>();
             GameController.StartLevel(pendingLevel);
             Overlay.Hide(GameController.OverlayDuration, null);
         };
         purchaseComplete = OnPurchaseComplete;
+        levelTapped = OnLevelTapped;
         storeClosed = OnStorePageClosed;
         // Side buttons whose page is not in this scene stay out of sight.
         if (UIController.GetPage<UIStore>() is null) HideForGood(iapStoreButton);
@@ -90,6 +94,7 @@ public sealed class UIMainMenu : UIPage
 
     protected override void OnDestroy()
     {
+        ListenToMap(false);
         delayedCall.KillActive();
         tapToPlayTween.KillActive();
     }
@@ -113,6 +118,7 @@ public sealed class UIMainMenu : UIPage
         livesScale?.Show(1.1f, 0.5f);
         if (playButtonText is not null) playButtonText.text = PlayPrefix + (LevelController.MaxReachedLevelIndex + 1);
         delayedCall = Tween.DelayedCall(0.12f, slideIn!, unscaledTime: true);
+        ListenToMap(true);
         UIController.OnPageOpened(this);
     }
 
@@ -150,6 +156,7 @@ public sealed class UIMainMenu : UIPage
         coinsScale?.Hide(1.1f, 0.5f);
         livesScale?.Hide(1.1f, 0.5f);
         noAdsButton.Hide();
+        ListenToMap(false);
         delayedCall = Tween.DelayedCall(0.1f, () =>
         {
             iapStoreButton.Hide();
@@ -160,9 +167,19 @@ public sealed class UIMainMenu : UIPage
 
     public override void DisablePage()
     {
+        ListenToMap(false);
         delayedCall.KillActive();
         pulseStarted = -1f;
         base.DisablePage();
+    }
+
+    // Taps on the map's level buttons start that level while the menu is up.
+    private void ListenToMap(bool on)
+    {
+        if (levelTapped is null || on == listeningToMap) return;
+        listeningToMap = on;
+        if (on) MapLevelAbstractBehavior.OnLevelClicked += levelTapped;
+        else MapLevelAbstractBehavior.OnLevelClicked -= levelTapped;
     }
 
     private void OnPlay()
