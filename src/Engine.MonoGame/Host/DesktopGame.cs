@@ -27,7 +27,7 @@ internal sealed class DesktopGame : Game, IRenderer
     private bool fullScreen;
     private bool? coverByHand;
     private long lastTick;
-    private long frameStart, frameBytes, frameLogicTicks, decideTicks, lastShown;
+    private long frameStart, frameBytes, frameLogicTicks, decideTicks, lastShown, frameCpuStart, frameLogicCpu;
 
     public DesktopGame(WindowHost host)
     {
@@ -117,10 +117,12 @@ internal sealed class DesktopGame : Game, IRenderer
         if (Application.quitRequested) return false;
         WaitForTargetFrameRate();
         frameStart = Stopwatch.GetTimestamp();
+        frameCpuStart = ThreadCpuClock.Now();
         frameBytes = GC.GetAllocatedBytesForCurrentThread();
         host.AdvanceClock();
         host.Runtime.RunFrame(this);
         frameLogicTicks = Stopwatch.GetTimestamp() - frameStart;
+        frameLogicCpu = frameCpuStart < 0 ? -1 : ThreadCpuClock.Now() - frameCpuStart;
         return true;
     }
 
@@ -143,7 +145,7 @@ internal sealed class DesktopGame : Game, IRenderer
         decideTicks = Stopwatch.GetTimestamp() - start;
         if (changed || due) return base.BeginDraw();
         frameReady = false;
-        Stats.Add(frameLogicTicks + decideTicks, 0, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount);
+        Stats.Add(frameLogicTicks + decideTicks, 0, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount, frameLogicCpu);
         return false;
     }
 
@@ -193,6 +195,7 @@ internal sealed class DesktopGame : Game, IRenderer
         if (!frameReady || renderer is null) return false;
         frameReady = false;
         long drawStart = Stopwatch.GetTimestamp();
+        long drawCpuStart = ThreadCpuClock.Now();
         var pp = GraphicsDevice.PresentationParameters;
         var (target, w, h) = Surface();
         renderer.Draw(target, w, h);
@@ -205,7 +208,8 @@ internal sealed class DesktopGame : Game, IRenderer
             blit.End();
         }
         long now = Stopwatch.GetTimestamp();
-        Stats.Add(frameLogicTicks + decideTicks + (now - drawStart), renderer.DriverTicks, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount);
+        long cpu = frameLogicCpu < 0 || drawCpuStart < 0 ? -1 : frameLogicCpu + ThreadCpuClock.Now() - drawCpuStart;
+        Stats.Add(frameLogicTicks + decideTicks + (now - drawStart), renderer.DriverTicks, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount, cpu);
         decideTicks = 0;
         return true;
     }
