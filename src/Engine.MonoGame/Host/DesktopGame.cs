@@ -27,7 +27,7 @@ internal sealed class DesktopGame : Game, IRenderer
     private bool fullScreen;
     private bool? coverByHand;
     private long lastTick;
-    private long frameStart, frameBytes, frameLogicTicks, decideTicks, lastShown;
+    private long frameStart, frameBytes, frameLogicTicks, decideTicks, lastShown, frameCpuStart, frameLogicCpu;
 
     public DesktopGame(WindowHost host)
     {
@@ -117,10 +117,12 @@ internal sealed class DesktopGame : Game, IRenderer
         if (Application.quitRequested) return false;
         WaitForTargetFrameRate();
         frameStart = Stopwatch.GetTimestamp();
+        frameCpuStart = ThreadCpuClock.Now();
         frameBytes = GC.GetAllocatedBytesForCurrentThread();
         host.AdvanceClock();
         host.Runtime.RunFrame(this);
         frameLogicTicks = Stopwatch.GetTimestamp() - frameStart;
+        frameLogicCpu = frameCpuStart < 0 ? -1 : ThreadCpuClock.Now() - frameCpuStart;
         return true;
     }
 
@@ -139,13 +141,20 @@ internal sealed class DesktopGame : Game, IRenderer
         long start = Stopwatch.GetTimestamp();
         bool last = host.Options.frames is int limit && FramesRun >= limit;
         bool due = FramesShown == 0 || last || Stopwatch.GetElapsedTime(lastShown).TotalSeconds >= RefreshSeconds;
-        var (target, w, h) = Surface();
-        bool changed = renderer.Changed(target, w, h);
+        bool changed = FrameChanged();
         decideTicks = Stopwatch.GetTimestamp() - start;
         if (changed || due) return base.BeginDraw();
         frameReady = false;
-        Stats.Add(frameLogicTicks + decideTicks, 0, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount);
+        Stats.Add(frameLogicTicks + decideTicks, 0, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount, frameLogicCpu);
         return false;
+    }
+
+    /// <summary>Whether the frame the engine just ran would look different from the last one shown.</summary>
+    internal bool FrameChanged()
+    {
+        if (renderer is null) return false;
+        var (target, w, h) = Surface();
+        return renderer.Changed(target, w, h);
     }
 
     /// <summary>Longest time between two frames shown although nothing changed (a window uncovered without a compositor shows what it drew last).</summary>
@@ -186,6 +195,7 @@ internal sealed class DesktopGame : Game, IRenderer
         if (!frameReady || renderer is null) return false;
         frameReady = false;
         long drawStart = Stopwatch.GetTimestamp();
+        long drawCpuStart = ThreadCpuClock.Now();
         var pp = GraphicsDevice.PresentationParameters;
         var (target, w, h) = Surface();
         renderer.Draw(target, w, h);
@@ -198,7 +208,8 @@ internal sealed class DesktopGame : Game, IRenderer
             blit.End();
         }
         long now = Stopwatch.GetTimestamp();
-        Stats.Add(frameLogicTicks + decideTicks + (now - drawStart), renderer.DriverTicks, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount);
+        long cpu = frameLogicCpu < 0 || drawCpuStart < 0 ? -1 : frameLogicCpu + ThreadCpuClock.Now() - drawCpuStart;
+        Stats.Add(frameLogicTicks + decideTicks + (now - drawStart), renderer.DriverTicks, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount, cpu);
         decideTicks = 0;
         return true;
     }

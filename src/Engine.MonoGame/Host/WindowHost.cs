@@ -78,12 +78,15 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// One frame of an <see cref="Open"/>ed window: the engine frame and its drawing, shown on screen
-    /// when <paramref name="present"/> is set. False when the game asked to quit.
+    /// when <paramref name="present"/> is set. With <paramref name="skipUnchanged"/> a frame that would
+    /// look like the one before is neither drawn nor shown, as in the window's own loop. False when
+    /// the game asked to quit.
     /// </summary>
-    public bool Step(bool present = true)
+    public bool Step(bool present = true, bool skipUnchanged = false)
     {
         if (game is null) throw new InvalidOperationException("Open the window first.");
         if (!game.StepLogic()) return false;
+        if (skipUnchanged && !game.FrameChanged()) return true;
         game.DrawFrame();
         if (present) game.GraphicsDevice.Present();
         return true;
@@ -119,6 +122,7 @@ public sealed class WindowHost : IDisposable
 
     private void CreateGame()
     {
+        NativeHeap.KeepFreedMemory();
         ChooseVideoDriver();
         try
         {
