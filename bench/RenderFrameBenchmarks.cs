@@ -25,6 +25,7 @@ public class RenderFrameBenchmarks
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
+        // No frame cap: the cap's sleep would be timed as frame work (16 ms a frame at 60 per second).
         host = new WindowHost(new WindowHostOptions { vSync = false, maxFramesPerSecond = 0, fixedFrameTime = 1.0 / 60.0 });
         turning = RenderScene.Build();
         host.Open();

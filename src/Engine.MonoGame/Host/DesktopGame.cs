@@ -28,7 +28,7 @@ internal sealed class DesktopGame : Game, IRenderer
     private bool fullScreen;
     private bool? coverByHand;
     private long lastTick;
-    private long frameStart, frameBytes, frameLogicTicks, decideTicks, lastShown;
+    private long frameStart, frameBytes, frameLogicTicks, decideTicks, lastShown, frameCpuStart, frameLogicCpu;
 
     public DesktopGame(WindowHost host)
     {
@@ -118,10 +118,12 @@ internal sealed class DesktopGame : Game, IRenderer
         if (Application.quitRequested) return false;
         WaitForTargetFrameRate();
         frameStart = Stopwatch.GetTimestamp();
+        frameCpuStart = ThreadCpuClock.Now();
         frameBytes = GC.GetAllocatedBytesForCurrentThread();
         host.AdvanceClock();
         host.Runtime.RunFrame(this);
         frameLogicTicks = Stopwatch.GetTimestamp() - frameStart;
+        frameLogicCpu = frameCpuStart < 0 ? -1 : ThreadCpuClock.Now() - frameCpuStart;
         return true;
     }
 
@@ -144,7 +146,7 @@ internal sealed class DesktopGame : Game, IRenderer
         decideTicks = Stopwatch.GetTimestamp() - start;
         if (changed || due) return base.BeginDraw();
         frameReady = false;
-        Stats.Add(frameLogicTicks + decideTicks, 0, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount);
+        Stats.Add(frameLogicTicks + decideTicks, 0, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount, frameLogicCpu);
         return false;
     }
 
@@ -194,6 +196,7 @@ internal sealed class DesktopGame : Game, IRenderer
         if (!frameReady || renderer is null) return false;
         frameReady = false;
         long drawStart = Stopwatch.GetTimestamp();
+        long drawCpuStart = ThreadCpuClock.Now();
         var pp = GraphicsDevice.PresentationParameters;
         var (target, w, h) = Surface();
         renderer.Draw(target, w, h);
@@ -206,7 +209,8 @@ internal sealed class DesktopGame : Game, IRenderer
             blit.End();
         }
         long now = Stopwatch.GetTimestamp();
-        Stats.Add(frameLogicTicks + decideTicks + (now - drawStart), renderer.DriverTicks, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount);
+        long cpu = frameLogicCpu < 0 || drawCpuStart < 0 ? -1 : frameLogicCpu + ThreadCpuClock.Now() - drawCpuStart;
+        Stats.Add(frameLogicTicks + decideTicks + (now - drawStart), renderer.DriverTicks, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount, cpu);
         decideTicks = 0;
         return true;
     }

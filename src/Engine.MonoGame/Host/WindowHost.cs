@@ -122,6 +122,7 @@ public sealed class WindowHost : IDisposable
 
     private void CreateGame()
     {
+        NativeHeap.KeepFreedMemory();
         ChooseVideoDriver();
         try
         {
