@@ -84,10 +84,17 @@ public static class Tool
     private static string Progress(int index, int count, string name, int faults, double seconds)
         => string.Create(CultureInfo.InvariantCulture, $"[{index + 1}/{count}] {name}: {(faults == 0 ? "ok" : $"{faults} fault(s)")} ({seconds:0.00} s)");
 
-    /// <summary>Runs one worker process per level, <paramref name="jobs"/> at a time; prints their progress lines as they finish and returns their faults in level order.</summary>
+    /// <summary>
+    /// Shares the levels out in small runs of neighbouring levels to worker processes,
+    /// <paramref name="jobs"/> at a time (a few levels each, so that starting processes costs little
+    /// and the slow levels still spread); prints the workers' progress lines as they finish and
+    /// returns their fault lines in level order.
+    /// </summary>
     private static List<string> ValidateInWorkers(string root, int first, int last, int count, int jobs, TextWriter output)
     {
-        var faults = new string[last - first + 1][];
+        int levels = last - first + 1;
+        int chunk = Math.Clamp(levels / (jobs * 3), 1, 8);
+        var faults = new List<string>[levels];
         int next = first;
         var gate = new object();
         string self = Environment.ProcessPath ?? "dotnet";
@@ -96,11 +103,13 @@ public static class Tool
         {
             while (true)
             {
-                int level;
+                int from, to;
                 lock (gate)
                 {
                     if (next > last) return;
-                    level = next++;
+                    from = next;
+                    to = Math.Min(last, next + chunk - 1);
+                    next = to + 1;
                 }
                 var info = new System.Diagnostics.ProcessStartInfo(self)
                 {
@@ -109,24 +118,32 @@ public static class Tool
                     UseShellExecute = false,
                 };
                 foreach (var a in prefix) info.ArgumentList.Add(a);
-                foreach (var a in new[] { "validate", "--content", root, "--levels", (level + 1).ToString(CultureInfo.InvariantCulture), "--jobs", "1" })
-                {
-                    info.ArgumentList.Add(a);
-                }
+                string range = string.Create(CultureInfo.InvariantCulture, $"{from + 1}-{to + 1}");
+                foreach (var a in new[] { "validate", "--content", root, "--levels", range, "--jobs", "1" }) info.ArgumentList.Add(a);
                 using var process = System.Diagnostics.Process.Start(info)!;
                 var stderr = process.StandardError.ReadToEndAsync();
                 string stdout = process.StandardOutput.ReadToEnd();
                 process.WaitForExit();
                 var lines = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-                string mark = $"level {level + 1} (";
-                var own = lines.Where(l => l.StartsWith(mark, StringComparison.Ordinal)).ToArray();
-                if (process.ExitCode != 0 && own.Length == 0) own = new[] { $"level {level + 1}: the worker failed (exit {process.ExitCode}): {string.Join(" ", lines.TakeLast(3))}" };
-                faults[level - first] = own;
-                string progress = stdout.Split('\n').FirstOrDefault(l => l.StartsWith('[')) ?? $"[{level + 1}/{count}] level {level + 1}: {own.Length} fault(s)";
-                lock (gate) output.WriteLine(progress.TrimEnd());
+                for (int level = from; level <= to; level++)
+                {
+                    string mark = $"level {level + 1} (";
+                    faults[level - first] = lines.Where(l => l.StartsWith(mark, StringComparison.Ordinal)).ToList();
+                }
+                if (process.ExitCode != 0 && lines.Length > 0 && Enumerable.Range(from, to - from + 1).All(l => faults[l - first].Count == 0))
+                {
+                    faults[0 + from - first].Add($"levels {range}: the worker failed (exit {process.ExitCode}): {string.Join(" ", lines.TakeLast(3))}");
+                }
+                lock (gate)
+                {
+                    foreach (var line in stdout.Split('\n'))
+                    {
+                        if (line.StartsWith('[')) output.WriteLine(line.TrimEnd());
+                    }
+                }
             }
         }
-        var workers = Enumerable.Range(0, Math.Min(jobs, last - first + 1)).Select(_ => Task.Run(Worker)).ToArray();
+        var workers = Enumerable.Range(0, Math.Min(jobs, levels)).Select(_ => Task.Run(Worker)).ToArray();
         Task.WaitAll(workers);
         return faults.SelectMany(f => f).ToList();
     }

@@ -17,6 +17,7 @@ internal sealed class DesktopGame : Game, IRenderer
     private MonoGameRenderer? renderer;
     private MonoGameAudioBackend? audio;
     private MonoGameInputBackend? input;
+    private InputSystem? unusedInput;
     private RenderTarget2D? captureTarget;
     private SpriteBatch? blit;
     private bool frameReady;
@@ -270,6 +271,13 @@ internal sealed class DesktopGame : Game, IRenderer
     /// <summary>F11 and Alt+Enter, counted by the input backend as they were pressed (each press toggles once).</summary>
     private void PollShortcuts()
     {
+        // Scripted input (the bot) stands in for the window's: read the window's events anyway, for the keys.
+        if (input is not null && !ReferenceEquals(InputSystem.Current.backend, input))
+        {
+            var sink = unusedInput ??= new InputSystem();
+            input.Poll(sink);
+            ((IEngineSystem)sink).BeginFrame();
+        }
         int toggles = input?.TakeFullScreenToggles() ?? 0;
         for (int i = 0; i < toggles; i++)
         {

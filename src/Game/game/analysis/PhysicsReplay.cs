@@ -32,6 +32,7 @@ public sealed class PhysicsReplay
     private readonly int[] seeds;
     private readonly List<IInteractable> spot = new(8);
     private HeadlessHost? host;
+    private bool ownsAudio;
     private ScriptedInput? input;
     private GameScene.Parts? scene;
     private readonly Presenter presenter = new();
@@ -91,7 +92,8 @@ public sealed class PhysicsReplay
         SaveController.Init(0f, true);
         new TweenInitModule().CreateComponent(new GameObject("Tween"));
         // Without a device nothing is heard; the clips keep the board's sounds from logging as missing.
-        if (AudioController.AudioClips is null) AudioController.Init(Clips.Value, 4);
+        ownsAudio = AudioController.AudioClips is null;
+        if (ownsAudio) AudioController.Init(Clips.Value, 4);
         input = ScriptedInput.Install();
         scene = GameScene.Build(new LevelDatabase { levels = Array.Empty<LevelData>() }, data, withPages: false);
         GamePresenter.Current = presenter;
@@ -108,7 +110,7 @@ public sealed class PhysicsReplay
         FloatingTextController.Unload();
         PoolManager.Unload();
         Tween.Unload();
-        AudioController.Unload();
+        if (ownsAudio) AudioController.Unload();
         SaveController.Unload();
         host?.Dispose();
         host = null;

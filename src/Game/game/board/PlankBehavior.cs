@@ -49,7 +49,7 @@ public sealed class PlankBehavior : Behaviour, IInteractable
     private TweenCase? pendingTween;
     private bool isBeingRemoved;
     private int removedAtFrame = -1;
-    private SimpleCallback? pushCallback, removeCallback, patternsChanged;
+    private SimpleCallback? pushCallback, removeCallback;
     private Vector2 shadowOffset;
 
     public SpriteRenderer? SpriteRenderer => spriteRenderer;
@@ -66,14 +66,9 @@ public sealed class PlankBehavior : Behaviour, IInteractable
     {
         pushCallback = PushIfHanging;
         removeCallback = RemoveAfterCatch;
-        patternsChanged = ShowPattern;
         DisableCollidersAndStop();
         SimulationOff();
     }
-
-    protected override void OnEnable() => PlankPatterns.OnChanged += patternsChanged!;
-
-    protected override void OnDisable() => PlankPatterns.OnChanged -= patternsChanged!;
 
     // The light does not turn with the plank: the shadow keeps its offset in world space.
     protected override void LateUpdate()
@@ -129,7 +124,7 @@ public sealed class PlankBehavior : Behaviour, IInteractable
     }
 
     /// <summary>Shows or hides the layer's pattern as <see cref="PlankPatterns.Enabled"/> says (making its sprite the first time).</summary>
-    private void ShowPattern()
+    public void ShowPattern()
     {
         if (patternRenderer is null) return;
         bool on = PlankPatterns.Enabled && levelData is not null;

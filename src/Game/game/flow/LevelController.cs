@@ -40,7 +40,7 @@ public sealed class LevelController : Behaviour
     public PlanksSkinsDatabase? planksSkinsDatabase;
 
     private SkinCallback? skinSelected;
-    private SimpleCallback? timerFinished, buildNextStage;
+    private SimpleCallback? timerFinished, buildNextStage, patternsChanged;
 
     public static LevelController? Instance => instance;
     public static LevelData? CurrentLevel => currentLevel;
@@ -92,6 +92,10 @@ public sealed class LevelController : Behaviour
 
         timerFinished = OnTimerFinished;
         timer.OnTimerFinished += timerFinished;
+        // Patterns switched on or off in the settings show on the board in play at once.
+        patternsChanged ??= () => board?.RefreshPatterns();
+        PlankPatterns.OnChanged -= patternsChanged;
+        PlankPatterns.OnChanged += patternsChanged;
         buildNextStage = BuildCurrentStage;
     }
 
@@ -113,6 +117,7 @@ public sealed class LevelController : Behaviour
         if (instance != this) return;
         if (skinSelected is not null) SkinController.OnSkinSelected -= skinSelected;
         if (timerFinished is not null && timer is not null) timer.OnTimerFinished -= timerFinished;
+        if (patternsChanged is not null) PlankPatterns.OnChanged -= patternsChanged;
         pools?.Destroy();
         Unload();
     }
