@@ -9,7 +9,8 @@ namespace Tarnwick.Bench;
 /// One frame of <see cref="RenderScene"/> in a real MonoGame window (SDL's offscreen driver when no
 /// display is set, so it runs on build machines): the engine frame, then building and submitting
 /// every draw. <see cref="FrameSubmitted"/> stops there; <see cref="FramePresented"/> also swaps
-/// the buffers, which with a software GL driver includes rasterising the frame on the CPU.
+/// the buffers, which with a software GL driver includes rasterising the frame on the CPU;
+/// <see cref="FrameUnchanged"/> is an idle frame that the window's loop skips.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -24,7 +25,8 @@ public class RenderFrameBenchmarks
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Environment.SetEnvironmentVariable("SDL_VIDEODRIVER", "offscreen");
-        host = new WindowHost(new WindowHostOptions { vSync = false, fixedFrameTime = 1.0 / 60.0 });
+        // No frame cap: the cap's sleep would be timed as frame work (16 ms a frame at 60 per second).
+        host = new WindowHost(new WindowHostOptions { vSync = false, maxFramesPerSecond = 0, fixedFrameTime = 1.0 / 60.0 });
         turning = RenderScene.Build();
         host.Open();
         for (int i = 0; i < 60; i++) Frame(true);
@@ -42,6 +44,10 @@ public class RenderFrameBenchmarks
 
     [Benchmark]
     public void FramePresented() => Frame(true);
+
+    /// <summary>A frame in which nothing moved: the engine frame and the fingerprint of its draw calls, nothing drawn.</summary>
+    [Benchmark]
+    public void FrameUnchanged() => host.Step(present: true, skipUnchanged: true);
 
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();

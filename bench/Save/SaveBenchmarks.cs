@@ -89,6 +89,15 @@ public class SaveBenchmarks
         return loaded.Containers.Count;
     }
 
+    /// <summary>The same file through the general reader over the runtime's decoder (what a file of another layout takes).</summary>
+    [Benchmark]
+    public int LoadFromBytesThroughDecoder()
+    {
+        var loaded = NrbfSaveDecoder.DecodeGeneral(file, file.Length);
+        loaded.Init(0f);
+        return loaded.Containers.Count;
+    }
+
     [Benchmark]
     public int LoadFromDisk()
     {

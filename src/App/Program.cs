@@ -71,6 +71,7 @@ public static class Program
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's test card (shapes, a masked hole, text, UI) instead of the game." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the levels through scripted taps; with --headless, print one line per level and a summary." };
         var dev = new Option<bool>("--dev") { Description = "Show the developer level controls on the in-game page (reload, previous, next, go to a level number)." };
+        var patterns = new Option<bool>("--patterns") { Description = "Draw each plank layer's pattern (stripes, dots, checks...) over its colour." };
         var levels = new Option<string?>("--levels")
         {
             Description = "Level numbers to play, as A-B or A (from 1; default: the saved level on, or every level with --autoplay).",
@@ -106,7 +107,7 @@ public static class Program
         var root = new RootCommand("Tarnwick: a screw-and-plank physics puzzle.")
         {
             headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels, dev, keepProgress,
-            maxFps, realClock,
+            maxFps, realClock, patterns,
         };
         root.Validators.Add(r =>
         {
@@ -117,6 +118,7 @@ public static class Program
         {
             int w = 540, h = 960;
             if (parse.GetValue(window) is { } size) WindowSize.TryParse(size, out w, out h);
+            if (parse.GetValue(patterns)) PlankPatterns.Enabled = true;
             return Run(new AppOptions(
                 parse.GetValue(headless),
                 parse.GetValue(frames),
@@ -251,10 +253,10 @@ public static class Program
             Console.Error.WriteLine($"Check that a desktop session is running ({where}), or run with --headless to play without a window.");
             return ExitNoDisplay;
         }
-        Log.Info($"Ran {host.FramesRun} frames in the window.");
+        Log.Info($"Ran {host.FramesRun} frames in the window ({host.FramesShown} drawn; the others looked like the frame before).");
         if (options.FrameStats) Console.WriteLine(host.Stats);
         // A bot's run in the window succeeds when it completed every level asked for.
-        if (exit == 0 && options.Autoplay && options.Levels is not null && windowSession?.Player.IsDone != true) exit = ExitAutoplayIncomplete;
+        if (exit == 0 && options.Autoplay && options.Levels is not null && GameBoot.Autoplay?.IsDone != true) exit = ExitAutoplayIncomplete;
         return exit;
     }
 
@@ -264,7 +266,18 @@ public static class Program
         SetupBasics(options);
         int first = (options.Levels?.first ?? 1) - 1, last = (options.Levels?.last ?? int.MaxValue) - 1;
         var levels = LevelContent.LoadPlayableDatabase();
-        var results = AutoplayRun.Run(host, new LevelPlayerSetup.Options { Seed = options.Seed ?? 1, Levels = levels, CleanSave = !options.KeepProgress }, first, last, Console.WriteLine);
+        // Bot runs play on throwaway progress unless asked to keep it.
+        GameBoot.Register(new GameBoot.Options
+        {
+            Levels = levels,
+            CleanSave = !options.KeepProgress,
+            Autoplay = true,
+            FirstDisplayIndex = first,
+            LastDisplayIndex = last,
+            Seed = options.Seed ?? 1,
+        });
+        SceneManager.LoadScene(GameBoot.StartupSceneName);
+        var results = AutoplayRun.Run(host, first, last, Console.WriteLine);
         // A run asked to quit early has left levels unplayed.
         int asked = Math.Min(last, levels.LevelsCount - 1) - first + 1;
         return results.Count == asked && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
@@ -300,22 +313,23 @@ public static class Program
             SceneManager.LoadScene(DemoScene.Name);
             return;
         }
-        SceneManager.RegisterScene(GameSceneName, () => windowSession = LevelPlayerSetup.Build(new LevelPlayerSetup.Options
+        GameBoot.Register(new GameBoot.Options
         {
-            QuitWhenDone = options.Autoplay,
-            FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
-            LastDisplayIndex = options.Levels is { } m ? m.last - 1 : -1,
-            Autoplay = options.Autoplay,
-            Seed = options.Seed ?? 1,
             Levels = levels,
-        }));
-        SceneManager.LoadScene(GameSceneName);
+            Autoplay = options.Autoplay,
+            PlayLevels = options.Autoplay,
+            QuitWhenDone = options.Autoplay,
+            // Consent is the player's to give: runs that are not the player's, or scripted (headless, a
+            // set number of frames, a screenshot), skip it.
+            AskConsent = !options.Headless && options.Frames is null && options.Screenshot is null && !RunDataFolder.UsesThrowawayProgress(options),
+            // Nor do such runs show ads: a level range or a screenshot shows the game alone.
+            Monetization = !RunDataFolder.UsesThrowawayProgress(options),
+            FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
+            LastDisplayIndex = options.Levels is { } m ? m.last - 1 : int.MaxValue,
+            Seed = options.Seed ?? 1,
+        });
+        SceneManager.LoadScene(GameBoot.StartupSceneName);
     }
-
-    private static LevelPlayerSetup.Session? windowSession;
-
-    /// <summary>The scene of the level player, the app's game until the menus arrive.</summary>
-    public const string GameSceneName = "Game";
 
     private static int Crashed(Exception e, string? folder)
     {

@@ -18,15 +18,22 @@ public sealed class WindowPlayTests : IDisposable
 
     private string DataDir(string name) => Directory.CreateDirectory(Path.Combine(dir, name)).FullName;
 
-    /// <summary>Where level 1's screws and free holes are in the window (pixels, y down), from the shipped level laid out as the game lays it out.</summary>
-    private (List<Vector2> screws, List<Vector2> freeHoles) LevelOneLayout()
+    /// <summary>The first level with two screws and two free holes (level 1 has one of each, for the first-level tutorial).</summary>
+    private const int ClickLevel = 4;
+
+    /// <summary>Where that level's screws and free holes are in the window (pixels, y down), from the shipped level laid out as the game lays it out.</summary>
+    private (List<Vector2> screws, List<Vector2> freeHoles) ClickLevelLayout()
     {
         using var host = new HeadlessHost();
         Screen.SetSize(Width, Height);
         Application.SetPersistentDataPath(DataDir("layout"));
         try
         {
-            LevelPlayerSetup.Build(new LevelPlayerSetup.Options { FirstDisplayIndex = 0, LastDisplayIndex = 0, CleanSave = true });
+            GameBoot.Register(new GameBoot.Options { CleanSave = true, AskConsent = false });
+            SceneManager.LoadScene(GameBoot.StartupSceneName);
+            Assert.True(host.RunUntil(() => GameController.Instance is not null && !GameLoading.IsLoading, 1000), "the game did not load");
+            UIController.DisableAllPages();
+            GameController.StartLevel(ClickLevel - 1);
             host.RunFrames(30);
             var camera = Camera.main!;
             Vector2 OnScreen(Vector3 world)
@@ -41,23 +48,24 @@ public sealed class WindowPlayTests : IDisposable
         }
         finally
         {
-            LevelController.UnloadLevel();
-            SaveController.Unload();
+            StaticUnloader.UnloadAll();
         }
     }
 
     [XdotoolFact]
     public void AClickOnAScrewLiftsItAndAClickOnAFreeHoleMovesItThere()
     {
-        var (screws, free) = LevelOneLayout();
-        Assert.True(screws.Count >= 2 && free.Count >= 2, "level 1 needs two screws and two free holes for this test");
+        var (screws, free) = ClickLevelLayout();
+        Assert.True(screws.Count >= 2 && free.Count >= 2, $"level {ClickLevel} needs two screws and two free holes for this test");
         using var x = new XDisplay();
         var png = Path.Combine(dir, "moved.png");
         // The run ends by itself after its frames (at the 60 fps cap, 8 s or more): no signal to race on a busy machine.
-        using var app = new RunningApp(["--levels", "1", "--real-clock", "--frames", "480", "--screenshot", png, "--data-dir", DataDir("click"), "--window", $"{Width}x{Height}"],
+        using var app = new RunningApp(["--levels", ClickLevel.ToString(), "--real-clock", "--frames", "480", "--screenshot", png, "--data-dir", DataDir("click"), "--window", $"{Width}x{Height}"],
             new Dictionary<string, string?> { ["DISPLAY"] = x.Name, ["WAYLAND_DISPLAY"] = null });
         app.WaitForFirstFrame(Start);
         var window = x.WaitForWindow("Tarnwick", TimeSpan.FromSeconds(20));
+        // Past the loading screen: the level has started and its board has been laid out.
+        Assert.True(app.WaitForLine($"Level {ClickLevel}", TimeSpan.FromSeconds(30)), app.Output);
         Thread.Sleep(1000);
         var from = screws[0];
         var to = free[0];
@@ -106,7 +114,7 @@ public sealed class WindowPlayTests : IDisposable
         Frame Reference(int level)
         {
             var png = Path.Combine(dir, $"level-{level}.png");
-            var run = AppProcess.Run(["--levels", level.ToString(), "--frames", "120", "--screenshot", png, "--data-dir", DataDir($"ref{level}")], env);
+            var run = AppProcess.Run(["--levels", level.ToString(), "--frames", "300", "--screenshot", png, "--data-dir", DataDir($"ref{level}")], env);
             Assert.True(run.ExitCode == 0, run.Output);
             return Frame.Load(png);
         }
@@ -153,6 +161,9 @@ public sealed class WindowPlayTests : IDisposable
             Assert.True(Eventually(() => Geometry(x, window) == want, TimeSpan.FromSeconds(10)), $"after {presses[i]} (press {i + 1}) the window is {Geometry(x, window)}, not {want}");
         }
 
+        // The back key pauses a level being played (not the loading screen before it).
+        Assert.True(app.WaitForLine("Level 1", TimeSpan.FromSeconds(30)), app.Output);
+        Thread.Sleep(500);
         x.Key(window, "Escape");
         Assert.True(app.WaitForLine("Paused.", TimeSpan.FromSeconds(10)), app.Output);
         x.Key(window, "BackSpace");
@@ -162,5 +173,33 @@ public sealed class WindowPlayTests : IDisposable
         // The game was laid out for the window it ended in: the whole screen.
         var frame = Frame.Load(png);
         Assert.Equal((1600, 1400), (frame.Width, frame.Height));
+    }
+
+    /// <summary>How many of a run's frames were drawn, from its closing log line.</summary>
+    private static (int ran, int drawn) FramesDrawn(string output)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(output, @"Ran (\d+) frames in the window \((\d+) drawn");
+        Assert.True(m.Success, output);
+        return (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value));
+    }
+
+    [XvfbFact]
+    public void AFrameThatLooksLikeTheLastOneIsNotDrawnAgainButAMovingSceneIsDrawnAsItMoves()
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null };
+        // A level nobody touches: the countdown's text changes once a second, and the picture is redrawn
+        // at least twice a second whatever happens. The loading screen before it moves all the time, for
+        // about its first 2.6 s (160 frames): the run is long enough for the idle level to dominate.
+        var idle = AppProcess.Run(["--levels", "1", "--frames", "900", "--real-clock", "--screenshot", Path.Combine(dir, "idle.png"), "--data-dir", DataDir("idle")], wrapper: AppProcess.Xvfb);
+        Assert.True(idle.ExitCode == 0, idle.Output);
+        var (ran, drawn) = FramesDrawn(idle.Output);
+        Assert.Equal(900, ran);
+        Assert.InRange(drawn, 2, ran / 3);
+        // The test card moves all the time (a frame at its very start may match the one before).
+        var card = AppProcess.Run(["--demo", "--frames", "120", "--screenshot", Path.Combine(dir, "card.png"), "--data-dir", DataDir("card")], wrapper: AppProcess.Xvfb);
+        Assert.True(card.ExitCode == 0, card.Output);
+        var (cardRan, cardDrawn) = FramesDrawn(card.Output);
+        Assert.Equal(120, cardRan);
+        Assert.InRange(cardDrawn, 115, 120);
     }
 }

@@ -6,6 +6,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The engine's chatter (save start-up and the like) is not what a tool's user reads.
+        Tarnwick.Engine.Log.MinimumLevel = Tarnwick.Engine.LogLevel.Warning;
         var content = new Option<string?>("--content")
         {
             Description = "The game's content folder (default: src/Game/content of the repository you are in, else the one beside this tool).",
@@ -24,12 +26,30 @@ public static class Program
     private static Command ValidateCommand(Option<string?> content)
     {
         var file = new Argument<string?>("file") { Description = "One level file; all shipped levels when left out.", Arity = ArgumentArity.ZeroOrOne };
-        var noSolve = new Option<bool>("--no-solve") { Description = "Skip the search for a solution of every stage." };
-        var command = new Command("validate", "Check levels: format, bounds, starting screws, held planks, solutions, authoring fields. Exit 1 on any fault.")
+        var noSolve = new Option<bool>("--no-solve") { Description = "Skip the search for a solution of every stage (and its replay in the physics)." };
+        var noPhysics = new Option<bool>("--no-physics") { Description = "Skip replaying each solution in the real physics." };
+        var jobs = new Option<int>("--jobs") { Description = "Worker processes that replay levels side by side (default: one per processor).", DefaultValueFactory = _ => Environment.ProcessorCount };
+        var levels = new Option<string?>("--levels") { Description = "Only these shipped levels, as A-B or A (from 1)." };
+        levels.Validators.Add(r =>
         {
-            file, noSolve,
+            string? text = r.GetValueOrDefault<string?>();
+            if (text is not null && !LevelRange.TryParse(text, out _, out _)) r.AddError($"--levels takes a level number or a range A-B of level numbers from 1; got '{text}'.");
+        });
+        jobs.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 1) r.AddError("--jobs must be at least 1.");
+        });
+        var command = new Command("validate",
+            "Check levels: format, bounds, starting screws, held planks, a solution in the model that also clears the stage in the real physics, authoring fields. Exit 1 on any fault.")
+        {
+            file, noSolve, noPhysics, jobs, levels,
         };
-        command.SetAction(parse => Tool.Validate(parse.GetValue(content), parse.GetValue(file), !parse.GetValue(noSolve), Console.Out, Console.Error));
+        command.SetAction(parse =>
+        {
+            (int, int)? range = parse.GetValue(levels) is { } text && LevelRange.TryParse(text, out int a, out int b) ? (a, b) : null;
+            return Tool.Validate(parse.GetValue(content), parse.GetValue(file), !parse.GetValue(noSolve), !parse.GetValue(noPhysics),
+                parse.GetValue(jobs), range, Console.Out, Console.Error);
+        });
         return command;
     }
 
@@ -67,10 +87,12 @@ public static class Program
         var minMoves = new Option<int>("--min-moves") { Description = "Fewest moves a candidate may need.", DefaultValueFactory = _ => 1 };
         var maxMoves = new Option<int>("--max-moves") { Description = "Most moves a candidate may need.", DefaultValueFactory = _ => 99 };
         var attempts = new Option<int>("--attempts") { Description = "Candidates to try per stage.", DefaultValueFactory = _ => defaults.Attempts };
+        var stateLimit = new Option<int>("--state-limit") { Description = "Positions the solver may search per candidate (bigger finds harder stages, slower).", DefaultValueFactory = _ => defaults.StateLimit };
         var output = new Option<string?>("--out") { Description = "Write the level file here (with its authoring fields filled) instead of printing it." };
-        var command = new Command("generate", "Make a candidate level whose every stage the solver accepts, for level design.")
+        var noPhysics = new Option<bool>("--no-physics") { Description = "Keep candidates the model solves without replaying them in the real physics." };
+        var command = new Command("generate", "Make a candidate level whose every stage the model solves and whose solution clears it in the real physics, for level design.")
         {
-            seed, stages, planks, layers, types, free, blocked, stack, extra, rotations, symmetry, spread, minMoves, maxMoves, attempts, output,
+            seed, stages, planks, layers, types, free, blocked, stack, extra, rotations, symmetry, spread, minMoves, maxMoves, attempts, stateLimit, output, noPhysics,
         };
         command.SetAction(parse =>
         {
@@ -105,8 +127,9 @@ public static class Program
                 MinMoves = parse.GetValue(minMoves),
                 MaxMoves = parse.GetValue(maxMoves),
                 Attempts = parse.GetValue(attempts),
+                StateLimit = parse.GetValue(stateLimit),
             };
-            return Tool.Generate(options, parse.GetValue(stages), parse.GetValue(output), Console.Out, Console.Error);
+            return Tool.Generate(options, parse.GetValue(stages), parse.GetValue(output), !parse.GetValue(noPhysics), Console.Out, Console.Error);
         });
         return command;
     }
@@ -117,12 +140,17 @@ public static class Program
         var stage = new Option<int>("--stage") { Description = "The stage to draw (from 0).", DefaultValueFactory = _ => 0 };
         var output = new Option<string>("--out") { Description = "The PNG file to write.", DefaultValueFactory = _ => "stage.png" };
         var size = new Option<string>("--size") { Description = "Picture size in pixels, WxH.", DefaultValueFactory = _ => "540x960" };
+        var patterns = new Option<bool>("--patterns") { Description = "Draw each layer's pattern over its colour." };
         var command = new Command("render", "Draw a stage as it starts, through the game's renderer, into a PNG (no display needed).")
         {
-            level, stage, output, size,
+            level, stage, output, size, patterns,
         };
-        command.SetAction(parse => Viewer.Render(parse.GetValue(content), parse.GetValue(level)!, parse.GetValue(stage), parse.GetValue(output)!,
-            parse.GetValue(size)!, Console.Out, Console.Error));
+        command.SetAction(parse =>
+        {
+            PlankPatterns.Enabled = parse.GetValue(patterns);
+            return Viewer.Render(parse.GetValue(content), parse.GetValue(level)!, parse.GetValue(stage), parse.GetValue(output)!,
+                parse.GetValue(size)!, Console.Out, Console.Error);
+        });
         return command;
     }
 

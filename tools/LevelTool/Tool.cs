@@ -6,25 +6,59 @@ namespace Tarnwick.LevelTool;
 /// <summary>The level tool's commands over the game's own level analysis.</summary>
 public static class Tool
 {
-    public static int Validate(string? contentRoot, string? file, bool solve, TextWriter output, TextWriter error)
+    /// <summary>
+    /// Validates one level file, or the shipped levels (all, or levels <paramref name="range"/> as
+    /// the player counts them). With <paramref name="jobs"/> above 1 and solutions replayed, the
+    /// levels are shared out to that many worker processes of this tool (each replay owns the game's
+    /// static services, so they cannot share one process); every replay starts from a fresh engine,
+    /// so the outcome is the same however the levels are shared out.
+    /// </summary>
+    public static int Validate(string? contentRoot, string? file, bool solve, bool physics, int jobs, (int First, int Last)? range,
+        TextWriter output, TextWriter error)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var replay = solve && physics ? new PhysicsReplay(contentRoot is null ? null : ResolveRoot(contentRoot)) : null;
         List<LevelFault> faults;
+        var faultLines = new List<string>();
         int levels, stages;
         try
         {
             if (file is not null)
             {
                 var level = LevelContent.LoadLevel(file);
-                faults = LevelValidator.Validate(level, Path.GetFileName(file), solve: solve);
+                faults = LevelValidator.Validate(level, Path.GetFileName(file), solve: solve, replay: replay);
                 levels = 1;
                 stages = level.stages.Count;
             }
             else
             {
-                var database = LevelContent.LoadDatabase(ResolveRoot(contentRoot), out var files);
-                faults = LevelValidator.ValidateDatabase(database, files.Select((f, i) => $"level {i + 1} ({Path.GetFileName(f)})").ToArray(), solve: solve);
-                levels = database.LevelsCount;
-                stages = database.levels.Sum(l => l.stages.Count);
+                string root = ResolveRoot(contentRoot);
+                var database = LevelContent.LoadDatabase(root, out var files);
+                var names = files.Select((f, i) => $"level {i + 1} ({Path.GetFileName(f)})").ToArray();
+                int first = (range?.First ?? 1) - 1, last = Math.Min((range?.Last ?? database.LevelsCount) - 1, database.LevelsCount - 1);
+                if (first > last)
+                {
+                    error.WriteLine($"--levels: the game has levels 1 to {database.LevelsCount}");
+                    return 2;
+                }
+                levels = last - first + 1;
+                stages = database.levels.Skip(first).Take(levels).Sum(l => l.stages.Count);
+                if (replay is not null && jobs > 1 && levels > 1)
+                {
+                    faults = LevelValidator.ValidateDatabase(database, names, solve: false, first: first, last: last)
+                        .Where(f => f.Level == "level database").ToList();
+                    faultLines.AddRange(ValidateInWorkers(root, first, last, database.LevelsCount, jobs, output));
+                }
+                else
+                {
+                    var lap = System.Diagnostics.Stopwatch.StartNew();
+                    faults = LevelValidator.ValidateDatabase(database, names, solve: solve, replay: replay, first: first, last: last,
+                        progress: (i, name, count) =>
+                        {
+                            output.WriteLine(Progress(i, database.LevelsCount, name, count, lap.Elapsed.TotalSeconds));
+                            lap.Restart();
+                        });
+                }
             }
         }
         catch (ContentException e)
@@ -32,14 +66,86 @@ public static class Tool
             error.WriteLine(e.Message);
             return 1;
         }
+        // Workers print their faults already grouped and cut short per stage.
         LevelFaultReport.Print(faults, error);
-        if (faults.Count > 0)
+        foreach (var line in faultLines) error.WriteLine(line);
+        int total = faults.Count + faultLines.Count(l => !l.EndsWith("not shown.", StringComparison.Ordinal));
+        if (total > 0)
         {
-            error.WriteLine($"{faults.Count} fault(s).");
+            error.WriteLine($"{total} fault(s).");
             return 1;
         }
-        output.WriteLine($"{levels} level(s), {stages} stage(s): all valid{(solve ? " and solvable" : "")}.");
+        string proven = !solve ? "" : physics ? ", solvable, and cleared in the real physics by the model's solution" : " and solvable";
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{levels} level(s), {stages} stage(s): all valid{proven} ({clock.Elapsed.TotalSeconds:0.0} s{(replay is null || replay.GameSeconds == 0 ? "" : $", {replay.GameSeconds:0} s of play")})."));
         return 0;
+    }
+
+    private static string Progress(int index, int count, string name, int faults, double seconds)
+        => string.Create(CultureInfo.InvariantCulture, $"[{index + 1}/{count}] {name}: {(faults == 0 ? "ok" : $"{faults} fault(s)")} ({seconds:0.00} s)");
+
+    /// <summary>
+    /// Shares the levels out in small runs of neighbouring levels to worker processes,
+    /// <paramref name="jobs"/> at a time (a few levels each, so that starting processes costs little
+    /// and the slow levels still spread); prints the workers' progress lines as they finish and
+    /// returns their fault lines in level order.
+    /// </summary>
+    private static List<string> ValidateInWorkers(string root, int first, int last, int count, int jobs, TextWriter output)
+    {
+        int levels = last - first + 1;
+        int chunk = Math.Clamp(levels / (jobs * 3), 1, 8);
+        var faults = new List<string>[levels];
+        int next = first;
+        var gate = new object();
+        string self = Environment.ProcessPath ?? "dotnet";
+        var prefix = Path.GetFileNameWithoutExtension(self) == "dotnet" ? new[] { typeof(Tool).Assembly.Location } : Array.Empty<string>();
+        void Worker()
+        {
+            while (true)
+            {
+                int from, to;
+                lock (gate)
+                {
+                    if (next > last) return;
+                    from = next;
+                    to = Math.Min(last, next + chunk - 1);
+                    next = to + 1;
+                }
+                var info = new System.Diagnostics.ProcessStartInfo(self)
+                {
+                    RedirectStandardOutput = true,
+                    RedirectStandardError = true,
+                    UseShellExecute = false,
+                };
+                foreach (var a in prefix) info.ArgumentList.Add(a);
+                string range = string.Create(CultureInfo.InvariantCulture, $"{from + 1}-{to + 1}");
+                foreach (var a in new[] { "validate", "--content", root, "--levels", range, "--jobs", "1" }) info.ArgumentList.Add(a);
+                using var process = System.Diagnostics.Process.Start(info)!;
+                var stderr = process.StandardError.ReadToEndAsync();
+                string stdout = process.StandardOutput.ReadToEnd();
+                process.WaitForExit();
+                var lines = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+                for (int level = from; level <= to; level++)
+                {
+                    string mark = $"level {level + 1} (";
+                    faults[level - first] = lines.Where(l => l.StartsWith(mark, StringComparison.Ordinal)).ToList();
+                }
+                if (process.ExitCode != 0 && lines.Length > 0 && Enumerable.Range(from, to - from + 1).All(l => faults[l - first].Count == 0))
+                {
+                    faults[0 + from - first].Add($"levels {range}: the worker failed (exit {process.ExitCode}): {string.Join(" ", lines.TakeLast(3))}");
+                }
+                lock (gate)
+                {
+                    foreach (var line in stdout.Split('\n'))
+                    {
+                        if (line.StartsWith('[')) output.WriteLine(line.TrimEnd());
+                    }
+                }
+            }
+        }
+        var workers = Enumerable.Range(0, Math.Min(jobs, levels)).Select(_ => Task.Run(Worker)).ToArray();
+        Task.WaitAll(workers);
+        return faults.SelectMany(f => f).ToList();
     }
 
     public static int Solve(string? contentRoot, string levelArgument, int? onlyStage, TextWriter output, TextWriter error)
@@ -113,13 +219,16 @@ public static class Tool
         return status;
     }
 
-    public static int Generate(GeneratorOptions options, int stageCount, string? outputFile, TextWriter output, TextWriter error)
+    public static int Generate(GeneratorOptions options, int stageCount, string? outputFile, bool physics, TextWriter output, TextWriter error)
     {
         if (stageCount < 1)
         {
             error.WriteLine("--stages must be at least 1");
             return 2;
         }
+        // A generated stage must clear whichever way its swings start.
+        var replay = physics ? new PhysicsReplay(seeds: PhysicsReplay.BothWays) : null;
+        options.Replay = replay;
         var level = new LevelData();
         int seed = options.Seed;
         for (int s = 0; s < stageCount; s++)
@@ -136,7 +245,7 @@ public static class Tool
                             + $"{generated.Stage.holePositions.Count} holes, {generated.Stage.holePositions.Count(h => h.hasScrew)} screws "
                             + $"(candidate {generated.Attempts}, {generated.Solution.StatesExplored} positions)");
         }
-        LevelValidator.FillAuthoring(level);
+        LevelValidator.FillAuthoring(level, replay);
         string json = ContentJson.ToReadableJson(level);
         if (outputFile is null) output.Write(json);
         else File.WriteAllText(outputFile, json);
@@ -145,6 +254,7 @@ public static class Tool
 
     public static int Fill(string? contentRoot, string? file, TextWriter output, TextWriter error)
     {
+        var replay = new PhysicsReplay(contentRoot is null ? null : ResolveRoot(contentRoot));
         try
         {
             string[] files;
@@ -153,7 +263,7 @@ public static class Tool
             foreach (var path in files)
             {
                 var level = LevelContent.LoadLevel(path);
-                LevelValidator.FillAuthoring(level);
+                LevelValidator.FillAuthoring(level, replay);
                 File.WriteAllText(path, ContentJson.ToReadableJson(level));
                 string state = level.invalidStageIndex < 0 ? "valid" : $"stage {level.invalidStageIndex} invalid";
                 output.WriteLine($"{Path.GetFileName(path)}: {level.presentHolesCount} holes, {level.requiredHolesCount} under plank holes, {state}");

@@ -17,6 +17,7 @@ internal sealed class DesktopGame : Game, IRenderer
     private MonoGameRenderer? renderer;
     private MonoGameAudioBackend? audio;
     private MonoGameInputBackend? input;
+    private InputSystem? unusedInput;
     private RenderTarget2D? captureTarget;
     private SpriteBatch? blit;
     private bool frameReady;
@@ -27,7 +28,7 @@ internal sealed class DesktopGame : Game, IRenderer
     private bool fullScreen;
     private bool? coverByHand;
     private long lastTick;
-    private long frameStart, frameBytes, frameLogicTicks;
+    private long frameStart, frameBytes, frameLogicTicks, decideTicks, lastShown, frameCpuStart, frameLogicCpu;
 
     public DesktopGame(WindowHost host)
     {
@@ -61,6 +62,7 @@ internal sealed class DesktopGame : Game, IRenderer
     /// <summary>True once the graphics device exists: failures before this mean "no display".</summary>
     public bool DeviceReady { get; private set; }
 
+    /// <summary>Engine frames run (each one drawn, or skipped as unchanged).</summary>
     public int FramesRun { get; private set; }
 
     public MonoGameRenderer? Renderer => renderer;
@@ -103,6 +105,9 @@ internal sealed class DesktopGame : Game, IRenderer
             return;
         }
         base.Update(gameTime);
+        FramesRun++;
+        // The last frame of a counted run is drawn before the run ends; one that could not be drawn (a minimised window) still ends it.
+        if (host.Options.frames is int limit && FramesRun > limit) Exit();
     }
 
     /// <summary>Window events, then one engine frame; false when the game asked to quit.</summary>
@@ -113,23 +118,76 @@ internal sealed class DesktopGame : Game, IRenderer
         if (Application.quitRequested) return false;
         WaitForTargetFrameRate();
         frameStart = Stopwatch.GetTimestamp();
+        frameCpuStart = ThreadCpuClock.Now();
         frameBytes = GC.GetAllocatedBytesForCurrentThread();
         host.AdvanceClock();
         host.Runtime.RunFrame(this);
         frameLogicTicks = Stopwatch.GetTimestamp() - frameStart;
+        frameLogicCpu = frameCpuStart < 0 ? -1 : ThreadCpuClock.Now() - frameCpuStart;
         return true;
     }
 
     /// <summary>The engine's end of frame: remember to draw; <see cref="Draw"/> does the work.</summary>
     void IRenderer.Render() => frameReady = true;
 
+    /// <summary>
+    /// Whether this frame is drawn and shown: when it would look different from the last one shown,
+    /// and in any case for the first frame, the last of a counted run, and at least every
+    /// <see cref="RefreshSeconds"/>. An idle level then costs its logic, not a software driver's
+    /// drawing and presenting of the same picture 60 times a second.
+    /// </summary>
+    protected override bool BeginDraw()
+    {
+        if (!frameReady || renderer is null) return false;
+        long start = Stopwatch.GetTimestamp();
+        bool last = host.Options.frames is int limit && FramesRun >= limit;
+        bool due = FramesShown == 0 || last || Stopwatch.GetElapsedTime(lastShown).TotalSeconds >= RefreshSeconds;
+        bool changed = FrameChanged();
+        decideTicks = Stopwatch.GetTimestamp() - start;
+        if (changed || due) return base.BeginDraw();
+        frameReady = false;
+        Stats.Add(frameLogicTicks + decideTicks, 0, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount, frameLogicCpu);
+        return false;
+    }
+
+    /// <summary>Whether the frame the engine just ran would look different from the last one shown.</summary>
+    internal bool FrameChanged()
+    {
+        if (renderer is null) return false;
+        var (target, w, h) = Surface();
+        return renderer.Changed(target, w, h);
+    }
+
+    /// <summary>Longest time between two frames shown although nothing changed (a window uncovered without a compositor shows what it drew last).</summary>
+    public const double RefreshSeconds = 0.5;
+
+    /// <summary>Frames drawn and shown (a frame that would look like the last one shown is not).</summary>
+    public int FramesShown { get; private set; }
+
     protected override void Draw(GameTime gameTime)
     {
         if (!DrawFrame()) return;
         base.Draw(gameTime);
-        FramesRun++;
-        if (FramesRun == 1) host.OnFirstFrame();
+        FramesShown++;
+        lastShown = Stopwatch.GetTimestamp();
+        if (FramesShown == 1) host.OnFirstFrame();
         if (host.Options.frames is int limit && FramesRun >= limit) Exit();
+    }
+
+    /// <summary>Where this frame is drawn and at what size: the capture target of a screenshot run (made to the window's size), else the back buffer.</summary>
+    private (RenderTarget2D? target, int w, int h) Surface()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        if (host.Options.screenshotPath is null) return (null, pp.BackBufferWidth, pp.BackBufferHeight);
+        int w = Screen.width, h = Screen.height;
+        // Drawn into a target of the window's size so the last frame can be saved, and so the
+        // offscreen video driver (whose back buffer never resizes) gives the same image.
+        if (captureTarget is null || captureTarget.Width != w || captureTarget.Height != h)
+        {
+            captureTarget?.Dispose();
+            captureTarget = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+        }
+        return (captureTarget, w, h);
     }
 
     /// <summary>Draws the frame the engine just ran (into the capture target when one is kept); false if there was none.</summary>
@@ -138,31 +196,22 @@ internal sealed class DesktopGame : Game, IRenderer
         if (!frameReady || renderer is null) return false;
         frameReady = false;
         long drawStart = Stopwatch.GetTimestamp();
+        long drawCpuStart = ThreadCpuClock.Now();
         var pp = GraphicsDevice.PresentationParameters;
-        int w = host.Options.screenshotPath is null ? pp.BackBufferWidth : Screen.width;
-        int h = host.Options.screenshotPath is null ? pp.BackBufferHeight : Screen.height;
-        if (host.Options.screenshotPath is not null)
+        var (target, w, h) = Surface();
+        renderer.Draw(target, w, h);
+        if (target is not null)
         {
-            // Drawn into a target of the window's size so the last frame can be saved, and so the
-            // offscreen video driver (whose back buffer never resizes) gives the same image.
-            if (captureTarget is null || captureTarget.Width != w || captureTarget.Height != h)
-            {
-                captureTarget?.Dispose();
-                captureTarget = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
-            }
-            renderer.Draw(captureTarget, w, h);
             GraphicsDevice.SetRenderTarget(null);
             GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
             blit!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
-            blit.Draw(captureTarget, new Microsoft.Xna.Framework.Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight), Microsoft.Xna.Framework.Color.White);
+            blit.Draw(target, new Microsoft.Xna.Framework.Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight), Microsoft.Xna.Framework.Color.White);
             blit.End();
         }
-        else
-        {
-            renderer.Draw(null, w, h);
-        }
         long now = Stopwatch.GetTimestamp();
-        Stats.Add(frameLogicTicks + (now - drawStart), renderer.DriverTicks, GC.GetAllocatedBytesForCurrentThread() - frameBytes);
+        long cpu = frameLogicCpu < 0 || drawCpuStart < 0 ? -1 : frameLogicCpu + ThreadCpuClock.Now() - drawCpuStart;
+        Stats.Add(frameLogicTicks + decideTicks + (now - drawStart), renderer.DriverTicks, GC.GetAllocatedBytesForCurrentThread() - frameBytes, Time.frameCount, cpu);
+        decideTicks = 0;
         return true;
     }
 
@@ -222,6 +271,13 @@ internal sealed class DesktopGame : Game, IRenderer
     /// <summary>F11 and Alt+Enter, counted by the input backend as they were pressed (each press toggles once).</summary>
     private void PollShortcuts()
     {
+        // Scripted input (the bot) stands in for the window's: read the window's events anyway, for the keys.
+        if (input is not null && !ReferenceEquals(InputSystem.Current.backend, input))
+        {
+            var sink = unusedInput ??= new InputSystem();
+            input.Poll(sink);
+            ((IEngineSystem)sink).BeginFrame();
+        }
         int toggles = input?.TakeFullScreenToggles() ?? 0;
         for (int i = 0; i < toggles; i++)
         {

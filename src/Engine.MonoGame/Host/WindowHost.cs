@@ -36,8 +36,11 @@ public sealed class WindowHost : IDisposable
 
     public EngineRuntime Runtime { get; }
 
-    /// <summary>Frames drawn so far.</summary>
+    /// <summary>Engine frames run so far (a frame that would look like the last one shown is not drawn again).</summary>
     public int FramesRun => game?.FramesRun ?? 0;
+
+    /// <summary>Frames drawn and shown so far: a frame that would look like the last one shown is skipped.</summary>
+    public int FramesShown => game?.FramesShown ?? 0;
 
     /// <summary>Time from the process start to the first presented frame, once there was one.</summary>
     public TimeSpan? FirstFrameAfter { get; private set; }
@@ -75,12 +78,15 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// One frame of an <see cref="Open"/>ed window: the engine frame and its drawing, shown on screen
-    /// when <paramref name="present"/> is set. False when the game asked to quit.
+    /// when <paramref name="present"/> is set. With <paramref name="skipUnchanged"/> a frame that would
+    /// look like the one before is neither drawn nor shown, as in the window's own loop. False when
+    /// the game asked to quit.
     /// </summary>
-    public bool Step(bool present = true)
+    public bool Step(bool present = true, bool skipUnchanged = false)
     {
         if (game is null) throw new InvalidOperationException("Open the window first.");
         if (!game.StepLogic()) return false;
+        if (skipUnchanged && !game.FrameChanged()) return true;
         game.DrawFrame();
         if (present) game.GraphicsDevice.Present();
         return true;
@@ -116,6 +122,7 @@ public sealed class WindowHost : IDisposable
 
     private void CreateGame()
     {
+        NativeHeap.KeepFreedMemory();
         ChooseVideoDriver();
         try
         {
@@ -169,7 +176,7 @@ public sealed class WindowHost : IDisposable
 
     internal void OnExiting()
     {
-        if (Options.screenshotPath is { } path && game is { FramesRun: > 0 })
+        if (Options.screenshotPath is { } path && game is { FramesShown: > 0 })
         {
             game.SaveScreenshot(path);
             Log.Info($"Saved the last frame to {path}.");

@@ -21,6 +21,7 @@ namespace Tarnwick.Engine.MonoGame;
 internal sealed class CanvasPass(GraphicsDevice device, QuadBatch batch, TextureCache textures)
 {
     private readonly GlyphSink glyphs = new(device, batch);
+    private readonly GlyphWarmer warmer = new(device);
     private readonly DrawReorder reorder = new();
     private readonly List<Graphic> pending = new(128);
     private readonly List<(object texture, bool clipped, Rect clip)> keys = new(16);
@@ -181,6 +182,7 @@ internal sealed class CanvasPass(GraphicsDevice device, QuadBatch batch, Texture
             var color = run.color * multiplier;
             if (color.a <= 0f) continue;
             var font = faces.Get(run.style, run.fontSize);
+            warmer.Warm(font);
             glyphs.Begin(m, new Vector2(run.baseline.X, run.baseline.Y + run.ascent), run.ascent, (run.style & FontStyle.Italic) != 0);
             font.DrawText(glyphs, new StringSegment(run.text, run.start, run.length), XVector2.Zero, MonoGameRenderer.Premultiply(color));
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Microsoft.Xna.Framework.Graphics;
 using XColor = Microsoft.Xna.Framework.Color;
 using XMatrix = Microsoft.Xna.Framework.Matrix;
@@ -41,10 +42,37 @@ public sealed class MonoGameRenderer : IDisposable
     /// <summary>Stopwatch ticks the last frame spent inside the GL driver's draw calls.</summary>
     public long DriverTicks => batch.DriverTicks;
 
+    /// <summary>
+    /// Walks what <see cref="Draw"/> would draw, issuing nothing, and says whether it differs from what
+    /// the last call saw (the window size, every quad and state, texture uploads). A frame that
+    /// would look the same need not be drawn or shown: on a software GL driver drawing and presenting
+    /// are most of an idle frame's cost. Costs about as much as building the draw calls.
+    /// </summary>
+    internal bool Changed(RenderTarget2D? target, int width, int height)
+    {
+        batch.BeginRecording();
+        try
+        {
+            Draw(target, width, height);
+        }
+        finally
+        {
+            lastPrint = HashCode.Combine(batch.EndRecording(), textures.Uploads, width, height, target is null);
+        }
+        bool changed = !printed || lastPrint != shownPrint;
+        printed = true;
+        shownPrint = lastPrint;
+        return changed;
+    }
+
+    private int lastPrint, shownPrint;
+    private bool printed;
+
     /// <summary>Draws the current scenes into <paramref name="target"/> (the back buffer when null).</summary>
     internal void Draw(RenderTarget2D? target, int width, int height)
     {
-        batch.ResetStats();
+        bool dry = batch.Recording;
+        if (!dry) batch.ResetStats();
         walker.Collect(EngineRuntime.Current);
         if (UISystem.Existing is not null) Canvas.ForceUpdateCanvases();
         var main = Camera.main;
@@ -56,26 +84,33 @@ public sealed class MonoGameRenderer : IDisposable
             var cam = cameras[i];
             var rt = cam.targetTexture;
             int w = rt?.width ?? width, h = rt?.height ?? height;
-            device.SetRenderTarget(rt is null ? target : RenderTargetFor(rt));
+            var surface = rt is null ? target : RenderTargetFor(rt);
+            if (dry) batch.Note(RuntimeHelpers.GetHashCode(surface));
+            else device.SetRenderTarget(surface);
             var full = new Viewport(0, 0, w, h);
             var r = cam.pixelRect;
             // The camera's rectangle counts from the bottom; the device's viewport from the top.
             var view = new Viewport((int)MathF.Round(r.x), (int)MathF.Round(h - r.yMax), Math.Max(1, (int)MathF.Round(r.width)), Math.Max(1, (int)MathF.Round(r.height)));
-            device.Viewport = full;
+            if (dry) batch.Note(HashCode.Combine(view.X, view.Y, view.Width, view.Height));
+            else device.Viewport = full;
             ClearCamera(cam, view, full, rt is null && screenCleared);
             if (rt is null) screenCleared = true;
-            device.Viewport = view;
+            if (!dry) device.Viewport = view;
             world.Draw(walker, cam, view.Width, view.Height, cam.cullingMask);
             if (ReferenceEquals(cam, main) && UISystem.Existing is not null)
                 canvases.Draw(true, world.ViewProjection(cam, view.Width, view.Height), view.Width, view.Height);
         }
 
-        device.SetRenderTarget(target);
-        device.Viewport = new Viewport(0, 0, width, height);
+        if (!dry)
+        {
+            device.SetRenderTarget(target);
+            device.Viewport = new Viewport(0, 0, width, height);
+        }
         if (!screenCleared)
         {
             var bg = background;
-            device.Clear(ClearOptions.Target | ClearOptions.Stencil, new XColor(bg.r, bg.g, bg.b, 1f), 1f, 0);
+            if (dry) batch.Note(bg.GetHashCode());
+            else device.Clear(ClearOptions.Target | ClearOptions.Stencil, new XColor(bg.r, bg.g, bg.b, 1f), 1f, 0);
             if (cameras.Count == 0) world.Draw(walker, null, width, height, ~0);
         }
         if (UISystem.Existing is not null) canvases.Draw(false, Matrix4x4.Identity, width, height);
@@ -122,7 +157,8 @@ public sealed class MonoGameRenderer : IDisposable
         bool whole = view.X == 0 && view.Y == 0 && view.Width == full.Width && view.Height == full.Height;
         if (whole && !targetAlreadyDrawn)
         {
-            device.Clear(ClearOptions.Target | ClearOptions.Stencil, new XColor(bg.r, bg.g, bg.b, 1f), 1f, 0);
+            if (batch.Recording) batch.Note(bg.GetHashCode());
+            else device.Clear(ClearOptions.Target | ClearOptions.Stencil, new XColor(bg.r, bg.g, bg.b, 1f), 1f, 0);
             world.ResetStencil();
             return;
         }

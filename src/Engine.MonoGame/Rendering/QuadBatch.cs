@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using XColor = Microsoft.Xna.Framework.Color;
@@ -31,6 +33,7 @@ internal sealed class QuadBatch : IDisposable
     private int alphaReference = 127;
     private Rectangle? scissor;
     private Matrix transform = Matrix.Identity;
+    private HashCode print;
 
     public QuadBatch(GraphicsDevice device)
     {
@@ -43,6 +46,30 @@ internal sealed class QuadBatch : IDisposable
             ReferenceAlpha = 127,
         };
     }
+
+    /// <summary>
+    /// While set, flushes issue nothing: what they would draw (textures, states, transforms, vertices
+    /// and indices) goes into a fingerprint of the frame instead.
+    /// </summary>
+    public bool Recording { get; private set; }
+
+    public void BeginRecording()
+    {
+        vertexCount = indexCount = 0;
+        print = new HashCode();
+        Recording = true;
+    }
+
+    /// <summary>Ends recording; the fingerprint of everything flushed (and noted) since it began.</summary>
+    public int EndRecording()
+    {
+        Flush();
+        Recording = false;
+        return print.ToHashCode();
+    }
+
+    /// <summary>Adds a value to the fingerprint (clears, targets and viewports drawn outside the batch).</summary>
+    public void Note(int value) => print.Add(value);
 
     /// <summary>Draw calls issued since the last <see cref="ResetStats"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -160,6 +187,12 @@ internal sealed class QuadBatch : IDisposable
             vertexCount = indexCount = 0;
             return;
         }
+        if (Recording)
+        {
+            Fingerprint();
+            vertexCount = indexCount = 0;
+            return;
+        }
         device.DepthStencilState = depthStencil;
         device.BlendState = maskWrite ? NoColour : BlendState.AlphaBlend;
         device.SamplerStates[0] = SamplerState.LinearClamp;
@@ -192,6 +225,18 @@ internal sealed class QuadBatch : IDisposable
         DriverTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         DrawCalls++;
         vertexCount = indexCount = 0;
+    }
+
+    private void Fingerprint()
+    {
+        print.Add(RuntimeHelpers.GetHashCode(texture));
+        print.Add(RuntimeHelpers.GetHashCode(depthStencil));
+        print.Add(maskWrite);
+        print.Add(alphaReference);
+        print.Add(scissor);
+        print.Add(transform);
+        print.AddBytes(MemoryMarshal.AsBytes(vertices.AsSpan(0, vertexCount)));
+        print.AddBytes(MemoryMarshal.AsBytes(indices.AsSpan(0, indexCount)));
     }
 
     public void Dispose()

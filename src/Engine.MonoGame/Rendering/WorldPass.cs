@@ -84,7 +84,8 @@ internal sealed class WorldPass(GraphicsDevice device, QuadBatch batch, TextureC
                 if (clear)
                 {
                     batch.Flush();
-                    device.Clear(ClearOptions.Stencil, XColor.Transparent, 1f, 0);
+                    if (batch.Recording) batch.Note(-1);
+                    else device.Clear(ClearOptions.Stencil, XColor.Transparent, 1f, 0);
                 }
                 if (redraw) DrawMasks(scene, stencil);
                 batch.SetStencil(TestState(stencil), false);

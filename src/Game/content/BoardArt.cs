@@ -18,23 +18,173 @@ public static class BoardArt
     public const float ScrewHeadRadius = 0.25f;
     public const float RimOuterRadius = PlankShapes.HoleRadius + 0.08f;
 
+    /// <summary>How far a plank's shadow spreads past its outline.</summary>
+    public const float ShadowSpread = 0.14f;
+
     private static readonly Dictionary<(PlankType, PlankSurface), Sprite> planks = new();
+    private static readonly Dictionary<PlankType, Sprite> shadows = new();
+    private static readonly Dictionary<(PlankType, PlankPattern), Sprite> patterns = new();
     private static readonly object gate = new();
     private static Sprite? rim, holeMask, baseHole, screwHead, screwSlot, screwShadow, back, background;
 
     public static Sprite Plank(PlankType type) => Plank(type, PlankSurface.Plain);
 
+    /// <summary>The plank's sprite (its shadow is made along with the first of its surfaces, so art warmed up ahead has both).</summary>
     public static Sprite Plank(PlankType type, PlankSurface surface)
     {
         lock (gate)
         {
             if (planks.TryGetValue((type, surface), out var s)) return s;
         }
-        var made = MakePlank(PlankShapes.Get(type), surface);
+        var outline = PlankShapes.Get(type);
+        var made = MakePlank(outline, surface);
+        bool needsShadow;
+        lock (gate) needsShadow = !shadows.ContainsKey(type);
+        var shadow = needsShadow ? MakeShadow(outline, type) : null;
         lock (gate)
         {
+            if (shadow is not null) shadows.TryAdd(type, shadow);
             return planks.TryAdd((type, surface), made) ? made : planks[(type, surface)];
         }
+    }
+
+    /// <summary>A soft white silhouette of the plank, tinted dark and laid under it as its shadow.</summary>
+    public static Sprite PlankShadow(PlankType type)
+    {
+        lock (gate)
+        {
+            if (shadows.TryGetValue(type, out var s)) return s;
+        }
+        var made = MakeShadow(PlankShapes.Get(type), type);
+        lock (gate)
+        {
+            return shadows.TryAdd(type, made) ? made : shadows[type];
+        }
+    }
+
+    private static Sprite MakeShadow(PlankOutline outline, PlankType type) => Rasterise(outline, ShadowSpread + 0.03f, $"Plank Shadow {type}", d =>
+    {
+        // Soft all round: full a little inside the edge, gone at the spread.
+        float t = Mathf.Clamp01((d + 0.06f) / (ShadowSpread + 0.06f));
+        float a = 1f - t * t * (3f - 2f * t);
+        return new Color(1f, 1f, 1f, a);
+    }, ShadowSpread + 0.06f, -0.06f);
+
+    /// <summary>The pattern of a layer cut to the plank's outline, white, for the renderer to tint (made when first asked for).</summary>
+    public static Sprite PlankPattern(PlankType type, PlankPattern pattern)
+    {
+        lock (gate)
+        {
+            if (patterns.TryGetValue((type, pattern), out var s)) return s;
+        }
+        var outline = PlankShapes.Get(type);
+        var made = Rasterise(outline, 0.03f, $"Plank Pattern {type} {pattern}", (d, p) =>
+        {
+            // Kept off the bevel so the plank's edge stays clean.
+            float inside = Mathf.Clamp01((-d - 0.07f) * PixelsPerUnit);
+            return new Color(1f, 1f, 1f, inside * PatternCoverage(pattern, p));
+        });
+        lock (gate)
+        {
+            return patterns.TryAdd((type, pattern), made) ? made : patterns[(type, pattern)];
+        }
+    }
+
+    /// <summary>How much of the pattern covers plank-local point p (0…1, anti-aliased).</summary>
+    private static float PatternCoverage(PlankPattern pattern, Vector2 p)
+    {
+        static float Band(float v, float period, float width)
+        {
+            float f = v / period - MathF.Floor(v / period);
+            float d = MathF.Abs(f - 0.5f) * period - width / 2f;
+            return Mathf.Clamp01(0.5f - d * PixelsPerUnit);
+        }
+        switch (pattern)
+        {
+            case Tarnwick.PlankPattern.Stripes:
+                return Band((p.X + p.Y) * 0.70711f, 0.3f, 0.09f);
+            case Tarnwick.PlankPattern.Dots:
+            {
+                var c = new Vector2(MathF.Round(p.X / 0.3f) * 0.3f, MathF.Round(p.Y / 0.3f) * 0.3f);
+                return Mathf.Clamp01(0.5f - (Vector2.Distance(p, c) - 0.07f) * PixelsPerUnit);
+            }
+            case Tarnwick.PlankPattern.Checks:
+            {
+                int cx = (int)MathF.Floor(p.X / 0.25f), cy = (int)MathF.Floor(p.Y / 0.25f);
+                return ((cx + cy) & 1) == 0 ? 0.8f : 0f;
+            }
+            case Tarnwick.PlankPattern.Crosshatch:
+                return MathF.Max(Band((p.X + p.Y) * 0.70711f, 0.28f, 0.05f), Band((p.X - p.Y) * 0.70711f, 0.28f, 0.05f));
+            case Tarnwick.PlankPattern.Bars:
+                return Band(p.X, 0.32f, 0.1f);
+            case Tarnwick.PlankPattern.Rings:
+                return Band(p.Length(), 0.3f, 0.07f);
+            default:
+                return Band(p.Y + 0.08f * MathF.Sin(p.X * 12f), 0.26f, 0.07f);
+        }
+    }
+
+    /// <summary>
+    /// A sprite over the outline's box grown by <paramref name="grow"/>, each pixel from its signed
+    /// distance to the outline (and its plank-local point); blocks far outside (past
+    /// <paramref name="outside"/>) are skipped and blocks deep inside (past <paramref name="inside"/>) take the
+    /// paint of their centre's distance only when the paint does not depend on the point.
+    /// </summary>
+    private static Sprite Rasterise(PlankOutline outline, float grow, string name, Func<float, Color> paint, float outside, float inside)
+        => Rasterise(outline, grow, name, (d, _) => paint(d), outside, inside, uniformInside: true);
+
+    private static Sprite Rasterise(PlankOutline outline, float grow, string name, Func<float, Vector2, Color> paint)
+        => Rasterise(outline, grow, name, paint, 0f, float.NegativeInfinity, uniformInside: false);
+
+    private static Sprite Rasterise(PlankOutline outline, float grow, string name, Func<float, Vector2, Color> paint, float outside, float inside, bool uniformInside)
+    {
+        var shape = OutlineSdf(outline);
+        float left = outline.Min.X - grow, top = outline.Max.Y + grow;
+        int width = (int)MathF.Ceiling((outline.Max.X - outline.Min.X + 2f * grow) * PixelsPerUnit);
+        int height = (int)MathF.Ceiling((outline.Max.Y - outline.Min.Y + 2f * grow) * PixelsPerUnit);
+        var pixels = new Color32[width * height];
+        const int block = 8;
+        float reach = (block * 0.70711f + 1f) / PixelsPerUnit;
+        for (int by = 0; by < height; by += block)
+        {
+            int bh = Math.Min(block, height - by);
+            for (int bx = 0; bx < width; bx += block)
+            {
+                int bw = Math.Min(block, width - bx);
+                float dc = shape.Distance(new Vector2(left + (bx + bw * 0.5f) / PixelsPerUnit, top - (by + bh * 0.5f) / PixelsPerUnit));
+                if (dc > outside + reach) continue;
+                bool deep = uniformInside && dc < inside - reach;
+                Color32 fill = deep ? (Color32)paint(inside - reach, default) : default;
+                for (int y = by; y < by + bh; y++)
+                {
+                    float wy = top - (y + 0.5f) / PixelsPerUnit;
+                    for (int x = bx; x < bx + bw; x++)
+                    {
+                        if (deep)
+                        {
+                            pixels[y * width + x] = fill;
+                            continue;
+                        }
+                        var p = new Vector2(left + (x + 0.5f) / PixelsPerUnit, wy);
+                        var c = paint(shape.Distance(p), p);
+                        if (c.a > 0f) pixels[y * width + x] = c;
+                    }
+                }
+            }
+        }
+        var texture = new Texture(width, height, name);
+        texture.SetPixels(pixels);
+        var pivot = new Vector2(-left * PixelsPerUnit / width, 1f - top * PixelsPerUnit / height);
+        return new Sprite(texture, new Rect(0, 0, width, height), pivot, PixelsPerUnit, default, name);
+    }
+
+    private static PolygonSdf OutlineSdf(PlankOutline outline)
+    {
+        var contours = new Vector2[outline.Outer.Count + outline.Inner.Count][];
+        int k = 0;
+        foreach (var c in outline.Outer) contours[k++] = c;
+        foreach (var c in outline.Inner) contours[k++] = c;
+        return new PolygonSdf(contours);
     }
 
     public static Sprite PlankHoleRim() => rim ??= Radial("PlankHoleRim", RimOuterRadius, (r, _) =>
@@ -128,11 +278,7 @@ public static class BoardArt
     private static Sprite MakePlank(PlankOutline outline, PlankSurface surface)
     {
         bool plain = surface == PlankSurface.Plain;
-        var contours = new Vector2[outline.Outer.Count + outline.Inner.Count][];
-        int k = 0;
-        foreach (var c in outline.Outer) contours[k++] = c;
-        foreach (var c in outline.Inner) contours[k++] = c;
-        var shape = new PolygonSdf(contours);
+        var shape = OutlineSdf(outline);
         const float margin = 0.03f;
         float left = outline.Min.X - margin, top = outline.Max.Y + margin;
         int width = (int)MathF.Ceiling((outline.Max.X - outline.Min.X + 2f * margin) * PixelsPerUnit);

@@ -24,6 +24,9 @@ public static class BoardTemplates
     /// <summary>Radius of a screw's pick sphere: about the screw head.</summary>
     public const float ScrewPickRadius = 0.34f;
 
+    /// <summary>Angular drag of every plank.</summary>
+    public const float PlankAngularDrag = 2.5f;
+
     /// <summary>Top of the catcher zone: below what any camera of the game shows.</summary>
     public const float CatcherTop = -11.5f;
 
@@ -52,15 +55,32 @@ public static class BoardTemplates
         var outline = PlankShapes.Get(type);
         root.layer = BoardLayers.Plank;
         var body = root.AddComponent<Rigidbody2D>();
-        body.angularDrag = 0.4f;
+        // Enough drag that a hanging plank swings a few times and settles within about three seconds.
+        body.angularDrag = PlankAngularDrag;
         var polygon = root.AddComponent<PolygonCollider2D>();
         polygon.friction = 0.2f;
         SetColliderPaths(polygon, outline);
         var sr = root.AddComponent<SpriteRenderer>();
         sr.sprite = BoardArt.Plank(type, surface);
         sr.maskInteraction = true;
+
+        var shadowObject = new GameObject("Shadow");
+        shadowObject.transform.SetParent(root.transform, false);
+        var shadow = shadowObject.AddComponent<SpriteRenderer>();
+        shadow.sprite = BoardArt.PlankShadow(type);
+
+        // The pattern sprite is made only once patterns are switched on.
+        var patternObject = new GameObject("Pattern");
+        patternObject.transform.SetParent(root.transform, false);
+        patternObject.transform.localPosition = new Vector3(0f, 0f, -0.001f);
+        var pattern = patternObject.AddComponent<SpriteRenderer>();
+        pattern.maskInteraction = true;
+        pattern.enabled = false;
+
         var plank = root.AddComponent<PlankBehavior>();
         plank.spriteRenderer = sr;
+        plank.shadowRenderer = shadow;
+        plank.patternRenderer = pattern;
         plank.colliderType = ColliderType.Polygon;
         plank.polygonCollider = polygon;
     }

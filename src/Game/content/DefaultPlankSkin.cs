@@ -5,8 +5,9 @@ namespace Tarnwick;
 /// <summary>
 /// The plank skin the game ships with. Its layer colours come from a palette designed to stay
 /// apart for players with red-green colour blindness (they differ in lightness and along the
-/// blue-yellow axis, not only red against green), ordered so that neighbouring layers contrast
-/// most: blue, orange, sky blue, vermilion, yellow, purple, bluish green.
+/// blue-yellow axis, not only red against green), ordered so that neighbouring layers differ in
+/// both hue and lightness (dark and light take turns): deep blue, yellow, vermilion, sky blue,
+/// reddish purple, bluish green, ivory. Each carries the planks' slight translucency.
 /// </summary>
 public static class DefaultPlankSkin
 {
@@ -14,13 +15,13 @@ public static class DefaultPlankSkin
 
     public static readonly Color[] LayerColors =
     {
-        ArtPalette.Hex(0x1F78C8), // blue
-        ArtPalette.Hex(0xF0A01E), // orange
-        ArtPalette.Hex(0x6CC4F0), // sky blue
-        ArtPalette.Hex(0xD2601A), // vermilion
-        ArtPalette.Hex(0xF2E15A), // yellow
-        ArtPalette.Hex(0xC878AE), // reddish purple
-        ArtPalette.Hex(0x16A07C), // bluish green
+        ArtPalette.Hex(0x1D5FB4, PlankBehavior.Opacity), // deep blue
+        ArtPalette.Hex(0xF4D23C, PlankBehavior.Opacity), // yellow
+        ArtPalette.Hex(0xD4561C, PlankBehavior.Opacity), // vermilion
+        ArtPalette.Hex(0x7CCBF2, PlankBehavior.Opacity), // sky blue
+        ArtPalette.Hex(0x9C4F8C, PlankBehavior.Opacity), // reddish purple
+        ArtPalette.Hex(0x2DB38A, PlankBehavior.Opacity), // bluish green
+        ArtPalette.Hex(0xF1EEE6, PlankBehavior.Opacity), // ivory
     };
 
     public static PlanksSkinData CreateSkin() => CreateSkin(LayerColors, PlankSurface.Plain);

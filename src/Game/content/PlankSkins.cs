@@ -22,7 +22,8 @@ public static class PlankSkins
     /// <summary>One shipped skin: id, display name, palette and surface.</summary>
     public sealed record Definition(string Id, string Name, uint[] Palette, PlankSurface Surface)
     {
-        public Color[] Colors => Array.ConvertAll(Palette, c => ArtPalette.Hex(c));
+        /// <summary>The layer colours, with the planks' slight translucency.</summary>
+        public Color[] Colors => Array.ConvertAll(Palette, c => ArtPalette.Hex(c, PlankBehavior.Opacity));
     }
 
     public static readonly Definition[] All =

@@ -23,7 +23,8 @@ public sealed class LevelValidatorTests
         { "plank off the board", l => l.stages[0].planksData[1].position = new Vector3(3, 5.5f, 0), 0, "plank 1 (Normal_size_3)", "outside the board" },
         { "plank hole off its plank", l => l.stages[0].planksData[0].screwsPositions[1] = new Vector3(1.4f, 0, 0), 0, "plank 0", "not inside the plank" },
         { "plank hole misaligned", l => l.stages[0].planksData[0].screwsPositions[1] = new Vector3(0.75f, 0, 0), 0, "plank 0", "off back-board hole 1" },
-        { "edge grazing a hole", l => l.stages[0].holePositions[5].position = new Vector3(3.7f, 0, 0), 0, "plank 1", "too close to tell" },
+        { "edge grazing a hole", l => l.stages[0].holePositions[5].position = new Vector3(3.75f, 0, 0), 0, "plank 1", "grazes it" },
+        { "edge half covering a hole", l => l.stages[0].holePositions[5].position = new Vector3(3.4f, 0, 0), 0, "plank 1", "half covers it" },
         { "same layer overlap", l => { l.stages[0].planksData[1].plankLayer = 0; l.stages[0].planksData[1].position = new Vector3(1.2f, 0, 0); }, 0, "plank 1", "overlaps plank 0" },
         { "screw through a plank", l => l.stages[0].holePositions[5].hasScrew = true, 0, "hole 5 (screw)", "passes through plank 1 (Normal_size_3)" },
         { "plank starts loose", l => { l.stages[0].holePositions[3].hasScrew = false; l.stages[0].holePositions[4].hasScrew = false; }, 0, "plank 1", "starts with no screw" },
@@ -55,6 +56,22 @@ public sealed class LevelValidatorTests
         var fault = Assert.Single(faults, f => f.Element.Contains(element, StringComparison.Ordinal) && f.Message.Contains(message, StringComparison.Ordinal));
         Assert.Equal(stage, fault.Stage);
         Assert.StartsWith(stage >= 0 ? $"level_042.json: stage {stage}: " : "level_042.json: ", fault.ToString());
+    }
+
+    [Fact]
+    public void AHoleHalfCoveredByTheEdgeOfASquareIsCaught()
+    {
+        // As an earlier level 12 had it: a small square turned 90 degrees whose edge runs across the hole at (2.25, -1).
+        var square = new PlankLevelData
+        {
+            plankType = PlankType.Custom_shape_Square_small, plankLayer = 1,
+            position = new Vector3(2.25f, -2f, 0), rotation = new Vector3(0, 0, 90), scale = Vector3.One,
+            screwsPositions = { new Vector3(-0.5f, -0.5f, 0), new Vector3(0.5f, -0.5f, 0), new Vector3(0.5f, 0.5f, 0), new Vector3(-0.5f, 0.5f, 0) },
+        };
+        var stage = Stage(new[] { Hole(2.25f, -1), Hole(2.75f, -1.5f, true), Hole(1.75f, -2.5f, true), Hole(1.75f, -1.5f), Hole(2.75f, -2.5f), Hole(4.25f, 4) }, square);
+        var fault = Assert.Single(LevelValidator.ValidateStage(stage, "level_012.json", 1, solve: false));
+        Assert.Equal("level_012.json: stage 1: plank 0 (Custom_shape_Square_small): edge passes 0.05 from back-board hole 0 (2.25, -1) and half covers it: keep edges at least 0.37 clear of a hole's centre, or cover it wholly",
+            fault.ToString());
     }
 
     [Fact]

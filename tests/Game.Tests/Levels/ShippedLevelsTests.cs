@@ -8,7 +8,7 @@ public sealed class ShippedLevelsTests
     [Fact]
     public void EveryShippedLevelIsValidSolvableAndUpToDate()
     {
-        Assert.True(Database.LevelsCount >= 60);
+        Assert.True(Database.LevelsCount >= 120);
         var faults = LevelValidator.ValidateDatabase(Database, Files.Select(Path.GetFileName).ToArray()!);
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.All(Database.levels, l => Assert.InRange(l.stages.Count, 1, 3));
@@ -23,8 +23,8 @@ public sealed class ShippedLevelsTests
         Assert.True(stage.holePositions[1].hasScrew);
         var model = new StageModel(stage);
         Assert.True(model.IsUsable(0, model.AllPlanks), "the first hole takes the screw");
-        var (_, present) = model.Move(model.InitialScrews, model.InitialPlanks, 1, 0);
-        Assert.Equal(model.InitialPlanks, present); // the plank now hangs on its other screw
+        var after = model.Move(model.Initial, 1, 0)!;
+        Assert.True(after.IsCleared, "lifting that one screw into that one hole clears the level");
     }
 
     [Fact]

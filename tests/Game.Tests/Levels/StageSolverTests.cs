@@ -14,16 +14,16 @@ public sealed class StageSolverTests
         Assert.Equal(5, result.MinMoves);
 
         // Replaying the moves: each takes a screw that is there into a usable spot, and B falls before A.
-        ulong screws = model.InitialScrews, present = model.InitialPlanks;
+        var state = model.Initial;
         var fallen = new List<int>();
         foreach (var move in result.Moves)
         {
-            Assert.True((screws & (1UL << move.From)) != 0, "moves a screw that is there");
-            Assert.True(model.IsUsable(move.To, present), "into a usable spot");
-            (screws, present) = model.Move(screws, present, move.From, move.To);
+            Assert.True((state.Screws & (UInt128.One << move.From)) != 0, "moves a screw that is there");
+            Assert.True(model.IsUsable(move.To, state), "into a usable spot");
+            state = model.Move(state, move.From, move.To)!;
             fallen.AddRange(LevelValidator.Bits(move.Freed));
         }
-        Assert.Equal(0UL, present);
+        Assert.True(state.IsCleared);
         Assert.Equal(new[] { 1, 0 }, fallen);
     }
 
@@ -45,7 +45,7 @@ public sealed class StageSolverTests
         plank.screwsPositions[0] = new Vector3(-1 + offset, 0, 0);
         var model = new StageModel(Stage(new[] { Hole(-1, 0), Hole(1, 0, true) }, plank));
         Assert.Equal(usable, model.IsUsable(0, model.AllPlanks));
-        Assert.Equal(usable ? 1UL : 0UL, model.LinedUpPlanks(0));
+        Assert.Equal(usable ? UInt128.One : UInt128.Zero, model.LinedUpPlanks(0));
     }
 
     [Fact]
@@ -78,21 +78,21 @@ public sealed class StageSolverTests
     /// <summary>Plain breadth-first search over every move, as a reference.</summary>
     private static int BreadthFirstMinimum(StageModel model)
     {
-        var seen = new HashSet<(ulong, ulong)> { (model.InitialScrews, model.InitialPlanks) };
-        var frontier = new List<(ulong Screws, ulong Present)> { (model.InitialScrews, model.InitialPlanks) };
+        var seen = new HashSet<BoardState> { model.Initial };
+        var frontier = new List<BoardState> { model.Initial };
         for (int depth = 0; frontier.Count > 0; depth++)
         {
-            var next = new List<(ulong, ulong)>();
-            foreach (var (screws, present) in frontier)
+            var next = new List<BoardState>();
+            foreach (var state in frontier)
             {
-                if (present == 0) return depth;
-                ulong usable = model.UsableHoles(screws, present);
-                foreach (int from in LevelValidator.Bits(screws))
+                if (state.IsCleared) return depth;
+                var usable = model.UsableHoles(state);
+                foreach (int from in LevelValidator.Bits(state.Screws))
                 {
                     foreach (int to in LevelValidator.Bits(usable))
                     {
-                        var state = model.Move(screws, present, from, to);
-                        if (seen.Add(state)) next.Add(state);
+                        var moved = model.Move(state, from, to);
+                        if (moved is not null && seen.Add(moved)) next.Add(moved);
                     }
                 }
             }

@@ -29,7 +29,7 @@ public sealed class SettingsPageTests : IDisposable
         if (EngineObject.IsAlive(root)) EngineObject.DestroyImmediate(root!);
         UIController.Unload();
         Overlay.Unload();
-        BoardPatterns.Unload();
+        PlankPatterns.Unload();
         Haptic.Unload();
         AudioController.Unload();
         ctx.Dispose();
@@ -201,17 +201,17 @@ public sealed class SettingsPageTests : IDisposable
         var patterns = Button<SettingsPatternsToggleButton>();
         Assert.False(patterns.IsOn);
         var seen = new List<bool>();
-        BoardPatterns.Changed += seen.Add;
+        PlankPatterns.OnChanged += () => seen.Add(PlankPatterns.Enabled);
         ctx.Tap(patterns.Button!);
-        Assert.True(BoardPatterns.Enabled);
+        Assert.True(PlankPatterns.Enabled);
         Assert.Equal(new[] { true }, seen);
 
         EngineObject.DestroyImmediate(root!);
         UIController.Unload();
-        BoardPatterns.Unload();
+        PlankPatterns.Unload();
         ctx.Relaunch();
         Open();
-        Assert.True(BoardPatterns.Enabled);
+        Assert.True(PlankPatterns.Enabled);
         Assert.True(Button<SettingsPatternsToggleButton>().IsOn);
     }
 

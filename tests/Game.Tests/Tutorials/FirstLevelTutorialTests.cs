@@ -117,6 +117,21 @@ public sealed class FirstLevelTutorialTests
     }
 
     [Fact]
+    public void ALevelLaidOutOtherwiseStillPointsAtTheScrewsHoleAndAFreeOne()
+    {
+        // The screw in the first hole, the second hole covered by a screw too, the free hole last.
+        var levels = Database(Level(Stage(
+            new[] { Hole(B.X, B.Y, true), Hole(C.X, C.Y, true), Hole(A.X, A.Y) },
+            Straight(2, 0f, 2f, 0, 0f, -1f, 1f))));
+        using var ctx = new BoardTestContext(levels);
+        var tutorial = Start(ctx);
+        AssertPointerAt(ctx, BoardTestContext.XY(tutorial.Screw!.transform.position));
+        Assert.Equal(A, BoardTestContext.XY(tutorial.TargetHole!.transform.position));
+        ctx.Move(BoardTestContext.XY(tutorial.Screw.transform.position), A);
+        Assert.True(tutorial.IsFinished);
+    }
+
+    [Fact]
     public void LeavingTheLevelBeforeTheMoveIsNotFinishingIt()
     {
         using var ctx = new BoardTestContext(Levels());

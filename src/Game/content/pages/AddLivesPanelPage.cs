@@ -66,13 +66,17 @@ public static class AddLivesPanelPage
 
     private static CurrencyRewardsHolder BuildCoinsOffer(RectTransform card)
     {
-        var button = Button(card, "Coins Button", CoinsLabel, ArtPalette.Orange, new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(700f, 140f), GameIcon.Heart, 52);
+        var button = Button(card, "Coins Button", string.Empty, ArtPalette.Orange, new Vector2(0.5f, 0f), new Vector2(0f, 280f), new Vector2(700f, 140f));
         var face = (RectTransform)button.transform;
+        var heart = Child(face, "Heart");
+        Place(heart, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(84f, 84f));
+        Image(heart, GameIcons.Get(GameIcon.Heart, 128), ArtPalette.White);
+        Label(face, "Label", CoinsLabel, 52, ArtPalette.White, new Vector2(0f, 0.5f), new Vector2(260f, 0f), new Vector2(260f, 100f));
         var price = Child(face, "Price");
-        Place(price, new Vector2(1f, 0.5f), new Vector2(-130f, 0f), new Vector2(220f, 100f));
-        Label(price, "Amount", LifePrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 50, ArtPalette.White, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(140f, 100f));
+        Place(price, new Vector2(1f, 0.5f), new Vector2(-140f, 0f), new Vector2(240f, 100f));
+        Label(price, "Amount", LifePrice.ToString(System.Globalization.CultureInfo.InvariantCulture), 52, ArtPalette.White, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(160f, 100f));
         var coin = Child(price, "Coin");
-        Place(coin, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), new Vector2(70f, 70f));
+        Place(coin, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(76f, 76f));
         var coinImage = Image(coin, GameIcons.Get(GameIcon.Coin, 128), ArtPalette.Gold);
 
         var offer = face.gameObject;

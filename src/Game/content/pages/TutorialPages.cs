@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnwick.Engine;
+using static Tarnwick.PageKit;
 
 namespace Tarnwick;
 
@@ -30,7 +31,7 @@ public static class TutorialPages
         Stretch(fade);
         var dim = fade.gameObject.AddComponent<Image>();
         dim.sprite = ProceduralSprites.RoundedRect(2f);
-        dim.type = Image.Type.Sliced;
+        dim.type = Engine.Image.Type.Sliced;
         dim.color = Backdrop;
         // The darkened screen takes the taps meant for what it covers.
         dim.raycastTarget = true;
@@ -64,14 +65,14 @@ public static class TutorialPages
         shadow.anchoredPosition = new Vector2(0f, -8f);
         var shadowImage = shadow.gameObject.AddComponent<Image>();
         shadowImage.sprite = UIArt.PanelShadow;
-        shadowImage.type = Image.Type.Sliced;
+        shadowImage.type = Engine.Image.Type.Sliced;
         shadowImage.color = ArtPalette.Shadow;
         shadowImage.raycastTarget = false;
         var panel = Child(box, "Panel");
         Stretch(panel);
         var panelImage = panel.gameObject.AddComponent<Image>();
         panelImage.sprite = UIArt.Panel;
-        panelImage.type = Image.Type.Sliced;
+        panelImage.type = Engine.Image.Type.Sliced;
         panelImage.color = ArtPalette.Paper;
         panelImage.raycastTarget = false;
 
@@ -92,22 +93,5 @@ public static class TutorialPages
         bounce.bounceScaleY = new AnimationCurve(new Keyframe(0f, 0.8f), new Keyframe(0.5f, 1.06f), new Keyframe(1f, 1f));
         bounce.bounceScaleZ = AnimationCurve.Constant(0f, 1f, 1f);
         return new MessageBox { rectTransform = box, messageText = text, bounceEffect = bounce };
-    }
-
-    private static RectTransform Child(Transform parent, string name)
-    {
-        var go = new GameObject(name, typeof(RectTransform)) { layer = Overlay.UILayer };
-        var rt = (RectTransform)go.transform;
-        rt.SetParent(parent, false);
-        return rt;
-    }
-
-    private static void Stretch(RectTransform rt)
-    {
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = Vector2.Zero;
-        rt.anchoredPosition = Vector2.Zero;
     }
 }

@@ -17,8 +17,19 @@ internal static class NrbfSaveDecoder
     private static readonly string[] RootMembers = { SaveObjects, SaveObjectsList, GameTime, LastExitTime, LastFlushTimeMark, CurrentTimeMark };
     private static readonly string[] ContainerMembers = { Hash, Json, Restored };
 
-    /// <summary>Decodes a whole file; throws <see cref="InvalidDataException"/> (with the reason) for anything else.</summary>
+    /// <summary>
+    /// Decodes a whole file; throws <see cref="InvalidDataException"/> (with the reason) for anything else.
+    /// A file in our own writer's layout is read straight from its bytes (<see cref="SaveFileLayoutReader"/>,
+    /// several times faster); any other, and any that reader doubts, goes through <see cref="NrbfDecoder"/>.
+    /// </summary>
     public static GlobalSave Decode(byte[] data, int length)
+    {
+        if (SaveFileLayoutReader.TryRead(data.AsSpan(0, length), out var save)) return save!;
+        return DecodeGeneral(data, length);
+    }
+
+    /// <summary>The general path of <see cref="Decode"/>, over <see cref="NrbfDecoder"/>, for any layout the format allows.</summary>
+    internal static GlobalSave DecodeGeneral(byte[] data, int length)
     {
         try
         {

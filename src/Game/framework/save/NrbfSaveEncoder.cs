@@ -91,11 +91,18 @@ internal sealed class NrbfSaveEncoder
     // library id 2 (the first two lookups of every stream).
     private const int RootId = 1;
     private const int LibraryId = 2;
+    internal const int LibraryRecordId = LibraryId;
     private static readonly object LibraryKey = new();
     private static readonly byte[] Prologue = BuildPrologue();
     private static readonly byte[] ContainerTypeName = LengthPrefixed(ContainerType);
     private static readonly byte[] ListRecordLayout = BuildListLayout();
     private static readonly byte[] ContainerRecordLayout = BuildContainerLayout();
+
+    // What every stream of ours holds, for the reader that checks a file against our own layout.
+    internal static ReadOnlySpan<byte> PrologueBytes => Prologue;
+    internal static ReadOnlySpan<byte> ContainerTypeNameBytes => ContainerTypeName;
+    internal static ReadOnlySpan<byte> ListLayoutBytes => ListRecordLayout;
+    internal static ReadOnlySpan<byte> ContainerLayoutBytes => ContainerRecordLayout;
 
     private static byte[] BuildPrologue()
     {

@@ -25,7 +25,30 @@ internal static class RecordJson
         try
         {
             int length = Encoding.UTF8.GetBytes(json, buffer);
-            var reader = new Utf8JsonReader(buffer.AsSpan(0, length), Options);
+            return IsReadable(buffer.AsSpan(0, length), out reason);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    /// <summary>The same check on the JSON's UTF-8 bytes, as the file holds them.</summary>
+    public static bool IsReadable(ReadOnlySpan<byte> utf8, out string? reason)
+    {
+        if (utf8.IsEmpty || utf8.IndexOfAnyExcept(" \t\r\n"u8) < 0)
+        {
+            reason = "it is empty";
+            return false;
+        }
+        if (JsonObjectShape.IsOneObject(utf8, Options.MaxDepth))
+        {
+            reason = null;
+            return true;
+        }
+        try
+        {
+            var reader = new Utf8JsonReader(utf8, Options);
             if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
                 reason = "it is not a JSON object";
@@ -41,10 +64,6 @@ internal static class RecordJson
         {
             reason = e.Message;
             return false;
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
         }
     }
 

@@ -57,6 +57,10 @@ public sealed class SavedDataContainer
         this.restored = restored;
     }
 
+    /// <summary>A container as read from a file whose JSON is kept as the file's UTF-8 bytes (made into text when asked for).</summary>
+    internal static SavedDataContainer FromFileBytes(int hash, byte[]? jsonUtf8, bool restored)
+        => new() { hash = hash, jsonUtf8 = jsonUtf8, restored = restored };
+
     /// <summary>
     /// Runs the record's own flush, then refreshes the JSON if the live record is authoritative. A
     /// record that fails keeps its previous text, so one faulty record cannot stop the rest being saved.

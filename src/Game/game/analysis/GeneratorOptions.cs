@@ -26,5 +26,7 @@ public sealed class GeneratorOptions
     public int MinMoves { get; set; } = 1;
     public int MaxMoves { get; set; } = 99;
     public int Attempts { get; set; } = 2000;
-    public int StateLimit { get; set; } = 300_000;
+    public int StateLimit { get; set; } = 40_000;
+    /// <summary>When set, a candidate must also clear in the real physics, move for move as the model solves it.</summary>
+    public PhysicsReplay? Replay { get; set; }
 }

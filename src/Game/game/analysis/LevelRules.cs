@@ -31,7 +31,16 @@ public static class LevelRules
     /// <summary>Closest allowed distance between two back-board holes (or two holes of one plank).</summary>
     public const float MinHoleSpacing = 2f * PlankShapes.HoleRadius + 0.1f;
 
-    /// <summary>The static model keeps screws and planks as bits.</summary>
-    public const int MaxHoles = 64;
-    public const int MaxPlanks = 64;
+    /// <summary>The stage model keeps screws and planks as bits of a 128-bit mask.</summary>
+    public const int MaxHoles = 128;
+    public const int MaxPlanks = 128;
+
+    /// <summary>Radius of a back-board hole as drawn (its dark pit and lip).</summary>
+    public const float VisibleHoleRadius = PlankShapes.HoleRadius + 0.02f;
+
+    /// <summary>
+    /// A plank edge keeps at least this far from the drawn rim of a back-board hole it has no hole
+    /// over, on either side: a hole is plainly open or plainly hidden, never half covered.
+    /// </summary>
+    public const float GrazeMargin = 0.05f;
 }

@@ -5,31 +5,43 @@ namespace Tarnwick;
 /// <summary>
 /// Checks levels against the format, the board's bounds and the rules that make a stage playable:
 /// every starting screw passes the spot test where it sits (each plank over it has a hole there),
-/// every plank starts held, and (optionally) the stage has a solution in the static model.
+/// every plank starts held, no plank edge half covers a hole, and (optionally) the stage has a
+/// solution in the <see cref="StageModel"/> which, with a <see cref="PhysicsReplay"/>, is then
+/// played in the real physics and must clear the stage there too, move for move.
 /// </summary>
 public static class LevelValidator
 {
     /// <summary>A plank that starts on a single screw must hang from its centre, or it swings at once.</summary>
     public const float SinglePinCentreTolerance = 0.1f;
 
-    public static List<LevelFault> ValidateDatabase(LevelDatabase database, IReadOnlyList<string> names, bool checkAuthoring = true, bool solve = true)
+    /// <summary>
+    /// Checks the database and its levels (only levels <paramref name="first"/> to <paramref name="last"/>,
+    /// real indices, when given; the database's own rules then only when the range covers every level),
+    /// reporting each level to <paramref name="progress"/> (index, name, faults found) as it is done.
+    /// </summary>
+    public static List<LevelFault> ValidateDatabase(LevelDatabase database, IReadOnlyList<string> names, bool checkAuthoring = true, bool solve = true,
+        PhysicsReplay? replay = null, Action<int, string, int>? progress = null, int first = 0, int last = int.MaxValue)
     {
         var faults = new List<LevelFault>();
+        last = Math.Min(last, database.LevelsCount - 1);
+        bool whole = first <= 0 && last >= database.LevelsCount - 1;
         if (database.LevelsCount == 0) faults.Add(new LevelFault("level database", -1, "levels", "holds no level"));
-        else if (!Array.Exists(database.levels, l => l is { useInRandomizer: true }))
+        else if (whole && !Array.Exists(database.levels, l => l is { useInRandomizer: true }))
         {
             faults.Add(new LevelFault("level database", -1, "levels", "no level has useInRandomizer set, so levels past the last one cannot be drawn"));
         }
-        for (int i = 0; i < database.LevelsCount; i++)
+        for (int i = Math.Max(0, first); i <= last; i++)
         {
             string name = i < names.Count ? names[i] : $"level {i + 1}";
+            int before = faults.Count;
             if (database.levels[i] is null) faults.Add(new LevelFault(name, -1, "level", "is missing"));
-            else faults.AddRange(Validate(database.levels[i], name, checkAuthoring, solve));
+            else faults.AddRange(Validate(database.levels[i], name, checkAuthoring, solve, replay));
+            progress?.Invoke(i, name, faults.Count - before);
         }
         return faults;
     }
 
-    public static List<LevelFault> Validate(LevelData level, string name, bool checkAuthoring = true, bool solve = true)
+    public static List<LevelFault> Validate(LevelData level, string name, bool checkAuthoring = true, bool solve = true, PhysicsReplay? replay = null)
     {
         var faults = new List<LevelFault>();
         if (level.stages is null || level.stages.Count == 0)
@@ -53,7 +65,7 @@ public static class LevelValidator
         int firstBad = -1;
         for (int s = 0; s < level.stages.Count; s++)
         {
-            var stageFaults = ValidateStage(level.stages[s], name, s, solve);
+            var stageFaults = ValidateStage(level.stages[s], name, s, solve, replay);
             if (stageFaults.Count > 0 && firstBad < 0) firstBad = s;
             faults.AddRange(stageFaults);
         }
@@ -75,7 +87,7 @@ public static class LevelValidator
         => new(name, -1, field, $"is {stored} but the level gives {actual} (run the level tool's fill command)");
 
     /// <summary>Writes the authoring fields from the level's content (solving every stage).</summary>
-    public static void FillAuthoring(LevelData level)
+    public static void FillAuthoring(LevelData level, PhysicsReplay? replay = null)
     {
         var (present, required) = CountHoles(level);
         level.presentHolesCount = present;
@@ -83,7 +95,7 @@ public static class LevelValidator
         level.invalidStageIndex = -1;
         for (int s = 0; s < (level.stages?.Count ?? 0); s++)
         {
-            if (ValidateStage(level.stages![s], "", s, solve: true).Count > 0)
+            if (ValidateStage(level.stages![s], "", s, solve: true, replay).Count > 0)
             {
                 level.invalidStageIndex = s;
                 break;
@@ -117,7 +129,7 @@ public static class LevelValidator
         return (present, required);
     }
 
-    public static List<LevelFault> ValidateStage(StageData stage, string name, int s, bool solve = true)
+    public static List<LevelFault> ValidateStage(StageData stage, string name, int s, bool solve = true, PhysicsReplay? replay = null)
     {
         var faults = new List<LevelFault>();
         void Fault(string element, string message) => faults.Add(new LevelFault(name, s, element, message));
@@ -219,12 +231,17 @@ public static class LevelValidator
                     }
                 }
             }
+            const float clear = LevelRules.VisibleHoleRadius + LevelRules.GrazeMargin;
             for (int j = 0; j < points.Length; j++)
             {
+                // Far outside the plank's box its edge cannot pass near the hole.
+                if (plank.BoundsDistance(points[j]) >= clear) continue;
+                if (plank.Holes.Any(h => Vector2.Distance(h, points[j]) <= LevelRules.SpotAlignment)) continue;
                 float sd = plank.SignedDistance(points[j]);
-                if (sd > LevelRules.SpotRadius - LevelRules.ClearMargin && sd < LevelRules.SpotRadius + LevelRules.ColliderSkin + LevelRules.ClearMargin)
+                if (sd > -clear && sd < clear)
                 {
-                    Fault(element, $"edge passes {sd:0.###} from back-board hole {j}: too close to tell whether it covers the hole");
+                    string how = sd < LevelRules.SpotRadius + LevelRules.ColliderSkin ? "half covers" : "grazes";
+                    Fault(element, $"edge passes {sd:0.###} from back-board hole {j} {Fmt(points[j])} and {how} it: keep edges at least {clear:0.##} clear of a hole's centre, or cover it wholly");
                 }
             }
         }
@@ -240,12 +257,13 @@ public static class LevelValidator
         }
         if (faults.Count > 0) return faults;
 
-        var model = new StageModel(stage);
-        ulong all = model.AllPlanks;
+        // Without the solver only the starting layout is checked, which needs no plank's moves.
+        var model = solve ? new StageModel(stage) : StageModel.LayoutOnly(stage);
+        var all = model.AllPlanks;
         for (int j = 0; j < holes.Count; j++)
         {
             if (!holes[j].hasScrew || model.IsUsable(j, all)) continue;
-            ulong blocking = model.CoveringPlanks(j) & ~model.LinedUpPlanks(j);
+            var blocking = model.CoveringPlanks(j) & ~model.LinedUpPlanks(j);
             string detail = blocking != 0
                 ? $"it passes through {string.Join(", ", Bits(blocking).Select(p => model.Planks[p].Describe()))}, which has no hole there"
                 : "the spot fails the spot test";
@@ -270,12 +288,16 @@ public static class LevelValidator
         var result = StageSolver.Solve(model);
         if (result.Status == SolveStatus.Unsolvable) Fault("stage", "has no solution: no order of screw moves clears every plank");
         else if (result.Status == SolveStatus.LimitReached) Fault("stage", $"the solver gave up after {result.StatesExplored} positions; make the stage smaller");
+        else if (replay?.Play(stage, model, result.Moves) is { } parted)
+        {
+            Fault("stage", $"the model's {result.MinMoves}-move solution parts from the real physics at {parted}");
+        }
         return faults;
     }
 
-    public static IEnumerable<int> Bits(ulong mask)
+    public static IEnumerable<int> Bits(UInt128 mask)
     {
-        for (; mask != 0; mask &= mask - 1) yield return System.Numerics.BitOperations.TrailingZeroCount(mask);
+        for (; mask != 0; mask &= mask - 1) yield return (int)UInt128.TrailingZeroCount(mask);
     }
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -6,8 +6,9 @@ namespace Tarnwick;
 /// Makes candidate stages for level design: planks are dropped onto the board (some with a hole
 /// over a hole already placed, so that one screw pins both), every plank hole gets a back-board
 /// hole, extra free and blocked holes are added, and screws go where each plank starts held. A
-/// candidate is kept only when the validator accepts it and the solver's minimum lies in the
-/// requested range. The same options always give the same stage.
+/// candidate is kept only when the validator accepts it, the solver's minimum lies in the
+/// requested range and, given a <see cref="GeneratorOptions.Replay"/>, the solution clears the
+/// stage in the real physics too. The same options always give the same stage.
 /// </summary>
 public static class StageGenerator
 {
@@ -22,6 +23,7 @@ public static class StageGenerator
             if (LevelValidator.ValidateStage(stage, "generated", 0, solve: false).Count > 0) continue;
             var result = StageSolver.Solve(new StageModel(stage), options.StateLimit);
             if (!result.IsSolved || result.MinMoves < options.MinMoves || result.MinMoves > options.MaxMoves) continue;
+            if (options.Replay?.Play(stage, new StageModel(stage), result.Moves) is not null) continue;
             return new GeneratedStage(stage, result, attempt);
         }
         return null;
@@ -210,12 +212,12 @@ public static class StageGenerator
             }
             foreach (var other in placed)
             {
-                if (Ambiguous(other.SignedDistance(h))) return false;
+                if (Grazes(other, h)) return false;
             }
         }
         foreach (var q in holes)
         {
-            if (Ambiguous(plank.SignedDistance(q))) return false;
+            if (Grazes(plank, q)) return false;
         }
         foreach (var other in placed)
         {
@@ -224,9 +226,14 @@ public static class StageGenerator
         return true;
     }
 
-    private static bool Ambiguous(float signedDistance)
-        => signedDistance > LevelRules.SpotRadius - LevelRules.ClearMargin * 2f
-           && signedDistance < LevelRules.SpotRadius + LevelRules.ColliderSkin + LevelRules.ClearMargin * 2f;
+    /// <summary>Whether the plank's edge would half cover (or graze) a back-board hole at q that it has no hole over.</summary>
+    private static bool Grazes(PlacedPlank plank, Vector2 q)
+    {
+        if (plank.Holes.Any(h => Vector2.Distance(h, q) <= LevelRules.SpotAlignment)) return false;
+        const float clear = LevelRules.VisibleHoleRadius + LevelRules.GrazeMargin + 0.02f;
+        float sd = plank.SignedDistance(q);
+        return sd > -clear && sd < clear;
+    }
 
     private static bool AddLooseHoles(int count, bool covered, StageSymmetry symmetry, Rng rng, List<PlacedPlank> placed, List<Vector2> holes)
     {
@@ -244,9 +251,8 @@ public static class StageGenerator
                 bool underSome = false, ambiguous = false;
                 foreach (var plank in placed)
                 {
-                    float sd = plank.SignedDistance(p);
-                    if (Ambiguous(sd)) ambiguous = true;
-                    if (sd < LevelRules.SpotRadius) underSome = true;
+                    if (Grazes(plank, p)) ambiguous = true;
+                    if (plank.SignedDistance(p) < LevelRules.SpotRadius) underSome = true;
                 }
                 if (ambiguous || underSome != covered) continue;
                 if (paired)
@@ -268,13 +274,13 @@ public static class StageGenerator
     private static bool AssignScrews(StageData stage, GeneratorOptions o, Rng rng)
     {
         var model = new StageModel(stage);
-        ulong all = model.AllPlanks;
-        ulong screwable = 0;
+        var all = model.AllPlanks;
+        UInt128 screwable = 0;
         for (int h = 0; h < model.Holes.Length; h++)
         {
-            if (model.IsUsable(h, all)) screwable |= 1UL << h;
+            if (model.IsUsable(h, all)) screwable |= UInt128.One << h;
         }
-        ulong screws = 0;
+        UInt128 screws = 0;
         var order = Enumerable.Range(0, model.Planks.Length).ToArray();
         for (int i = order.Length - 1; i > 0; i--)
         {
@@ -283,32 +289,37 @@ public static class StageGenerator
         }
         foreach (int p in order)
         {
-            ulong options = model.PinHoles(p) & screwable;
+            var options = model.PinHoles(p) & screwable;
             int target = model.Planks[p].Holes.Length >= 2 ? 2 : 1;
             while (model.PinCount(p, screws) < target)
             {
-                ulong candidates = options & ~screws;
+                var candidates = options & ~screws;
                 if (candidates == 0) return false;
                 screws |= PickBit(candidates, rng);
             }
         }
         for (int extra = 0; extra < o.ExtraScrews; extra++)
         {
-            ulong candidates = screwable & ~screws;
-            ulong pinning = 0;
+            var candidates = screwable & ~screws;
+            UInt128 pinning = 0;
             for (int p = 0; p < model.Planks.Length; p++) pinning |= model.PinHoles(p);
             candidates &= pinning;
             if (candidates == 0) break;
             screws |= PickBit(candidates, rng);
         }
-        if (model.UsableHoles(screws, all) == 0) return false;
-        for (int h = 0; h < model.Holes.Length; h++) stage.holePositions[h].hasScrew = (screws & (1UL << h)) != 0;
+        bool anyFree = false;
+        for (int h = 0; h < model.Holes.Length && !anyFree; h++)
+        {
+            anyFree = (screws & (UInt128.One << h)) == 0 && model.IsUsable(h, all);
+        }
+        if (!anyFree) return false;
+        for (int h = 0; h < model.Holes.Length; h++) stage.holePositions[h].hasScrew = (screws & (UInt128.One << h)) != 0;
         return true;
     }
 
-    private static ulong PickBit(ulong mask, Rng rng)
+    private static UInt128 PickBit(UInt128 mask, Rng rng)
     {
-        int n = System.Numerics.BitOperations.PopCount(mask);
+        int n = (int)UInt128.PopCount(mask);
         int k = rng.Next(n);
         for (; mask != 0; mask &= mask - 1)
         {

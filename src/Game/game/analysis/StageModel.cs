@@ -1,37 +1,78 @@
 using System.Numerics;
+using BitOps = System.Numerics.BitOperations;
 
 namespace Tarnwick;
 
 /// <summary>
-/// The static model of a stage that the solver searches: planks stay where the level puts them, a
-/// spot is usable when every plank present over it has a hole lined up there (the game's spot test
-/// on the authored geometry), a screw pins every present plank whose hole lines up with its spot,
-/// and a plank left with no screw leaves the board. Screws and present planks are bit sets.
-/// Build it only from stages whose format the validator accepts.
+/// The model of a stage that the solver searches. Planks stay where the level puts them while two
+/// or more screws hold them; on one screw a plank hangs at rest below it (centre of mass straight
+/// down); with none it falls straight down unless something it collides with is in the way: a
+/// still-present plank of its own layer, or the peg of any screw. Then it rests where it is and
+/// falls as soon as that support goes. A spot is usable when every present plank over it has a
+/// hole lined up there (the game's spot test); hanging and resting planks count with a safety
+/// margin and never line up, so the model never offers a spot that the physics might refuse.
+/// When a plank would swing into a plank of its layer or a peg, the model cannot say where it ends
+/// up, and the move is not offered at all.
+/// Holes and planks are bit sets of up to <see cref="LevelRules.MaxHoles"/> and
+/// <see cref="LevelRules.MaxPlanks"/>. Build it only from stages whose format the validator accepts.
 /// </summary>
 public sealed class StageModel
 {
-    private readonly ulong[] coverMask;
-    private readonly ulong[] alignedMask;
-    private readonly ulong[] strayHoleMask;
-    private readonly bool[] crowded;
-    private readonly ulong[] pinMask;
+    /// <summary>How far a hanging plank may still be off its rest pose when the player moves on.</summary>
+    public const float HangingMargin = 0.12f;
 
-    public StageModel(StageData stage, float spotRadius = LevelRules.SpotRadius)
+    /// <summary>A falling plank counts as meeting something this close to its path.</summary>
+    public const float FallMargin = 0.08f;
+
+    /// <summary>A hole this close to the centre of mass makes a plank hang from its centre: it may stand at any angle.</summary>
+    public const float SpinTolerance = 0.25f;
+
+    private const float SwingStepArc = 0.1f;
+
+    private readonly UInt128[] coverMask;
+    private readonly UInt128[] alignedMask;
+    private readonly UInt128[] strayHoleMask;
+    private readonly bool[] crowded;
+    private readonly UInt128[] pinMask;
+    private readonly PlankPose?[][] poses;
+    private readonly int[][] pivotHoles;
+    private readonly UInt128[][] poseBlocks;
+    private readonly UInt128[][] restBlocks;
+    private readonly UInt128[][] pegsInFall;
+    private readonly UInt128[]?[] swingPegs;
+    private readonly PlankPose[]?[][] swingSamples;
+    private readonly Dictionary<long, bool> meets = new();
+    private readonly UInt128[] influence;
+    private readonly UInt128 crowdedMask, allHoles;
+
+    /// <summary>The stage as the model sees it, with every plank's poses and moves worked out.</summary>
+    public StageModel(StageData stage, float spotRadius = LevelRules.SpotRadius) : this(stage, spotRadius, withMoves: true)
+    {
+    }
+
+    /// <summary>
+    /// Only the stage as laid out: the spot test, what covers and what pins each hole, where the screws
+    /// start. Working out the poses and swings of every plank is most of a model's cost; a check of
+    /// the starting layout needs none of it. Asking such a model about moves or poses is a fault.
+    /// </summary>
+    public static StageModel LayoutOnly(StageData stage) => new(stage, LevelRules.SpotRadius, withMoves: false);
+
+    private StageModel(StageData stage, float spotRadius, bool withMoves)
     {
         if (stage.holePositions.Count > LevelRules.MaxHoles || stage.planksData.Count > LevelRules.MaxPlanks)
         {
-            throw new ArgumentException($"the static model takes at most {LevelRules.MaxHoles} holes and {LevelRules.MaxPlanks} planks");
+            throw new ArgumentException($"the stage model takes at most {LevelRules.MaxHoles} holes and {LevelRules.MaxPlanks} planks "
+                                        + $"(this stage has {stage.holePositions.Count} holes and {stage.planksData.Count} planks)");
         }
         SpotRadius = spotRadius;
         Holes = stage.holePositions.Select(h => new Vector2(h.position.X, h.position.Y)).ToArray();
         Planks = stage.planksData.Select((p, i) => new PlacedPlank(i, p)).ToArray();
         int holes = Holes.Length;
-        coverMask = new ulong[holes];
-        alignedMask = new ulong[holes];
-        strayHoleMask = new ulong[holes];
+        coverMask = new UInt128[holes];
+        alignedMask = new UInt128[holes];
+        strayHoleMask = new UInt128[holes];
         crowded = new bool[holes];
-        pinMask = new ulong[Planks.Length];
+        pinMask = new UInt128[Planks.Length];
         float holeReach = spotRadius + PlankShapes.HoleRadius;
         for (int h = 0; h < holes; h++)
         {
@@ -42,8 +83,9 @@ public sealed class StageModel
             }
             foreach (var plank in Planks)
             {
-                ulong bit = 1UL << plank.Index;
-                if (plank.SignedDistance(q) < spotRadius + LevelRules.ColliderSkin) coverMask[h] |= bit;
+                var bit = UInt128.One << plank.Index;
+                float reach = spotRadius + LevelRules.ColliderSkin;
+                if (plank.BoundsDistance(q) < reach && plank.SignedDistance(q) < reach) coverMask[h] |= bit;
                 int lined = 0, stray = 0;
                 foreach (var hole in plank.Holes)
                 {
@@ -54,80 +96,418 @@ public sealed class StageModel
                 if (lined > 0)
                 {
                     alignedMask[h] |= bit;
-                    pinMask[plank.Index] |= 1UL << h;
+                    pinMask[plank.Index] |= UInt128.One << h;
                 }
                 // Two holes in range, or one off the spot, break the spot test's count.
                 if (stray > 0 || lined > 1) strayHoleMask[h] |= bit;
             }
         }
-        ulong screws = 0;
+
+        int n = Planks.Length;
+        poses = new PlankPose?[n][];
+        pivotHoles = new int[n][];
+        poseBlocks = new UInt128[n][];
+        restBlocks = new UInt128[n][];
+        pegsInFall = new UInt128[n][];
+        swingPegs = new UInt128[]?[n];
+        swingSamples = new PlankPose[]?[n][];
+        influence = new UInt128[n];
         for (int h = 0; h < holes; h++)
         {
-            if (stage.holePositions[h].hasScrew) screws |= 1UL << h;
+            if (crowded[h]) crowdedMask |= UInt128.One << h;
         }
-        InitialScrews = screws;
-        AllPlanks = Planks.Length == 64 ? ulong.MaxValue : (1UL << Planks.Length) - 1;
-        InitialPlanks = Held(screws, AllPlanks);
+        allHoles = holes == 128 ? UInt128.MaxValue : (UInt128.One << holes) - 1;
+        if (withMoves)
+        {
+            for (int p = 0; p < n; p++) BuildPoses(p);
+        }
+
+        UInt128 screws = 0;
+        for (int h = 0; h < holes; h++)
+        {
+            if (stage.holePositions[h].hasScrew) screws |= UInt128.One << h;
+        }
+        AllPlanks = n == 128 ? UInt128.MaxValue : (UInt128.One << n) - 1;
+        Initial = withMoves ? Settle(screws, new byte[n], null) ?? new BoardState(screws, new byte[n]) : new BoardState(screws, new byte[n]);
     }
 
     public float SpotRadius { get; }
     public Vector2[] Holes { get; }
     public PlacedPlank[] Planks { get; }
-    public ulong AllPlanks { get; }
-    public ulong InitialScrews { get; }
+    public UInt128 AllPlanks { get; }
 
-    /// <summary>The planks still on the board once the stage starts (those with at least one screw).</summary>
-    public ulong InitialPlanks { get; }
+    /// <summary>The stage as it starts (planks with no screw have already fallen or come to rest).</summary>
+    public BoardState Initial { get; }
 
-    /// <summary>The planks whose area reaches into the test circle of hole <paramref name="hole"/>.</summary>
-    public ulong CoveringPlanks(int hole) => coverMask[hole];
+    public UInt128 InitialScrews => Initial.Screws;
 
-    /// <summary>The planks with a hole lined up over back-board hole <paramref name="hole"/>.</summary>
-    public ulong LinedUpPlanks(int hole) => alignedMask[hole];
+    /// <summary>The planks still on the board once the stage starts.</summary>
+    public UInt128 InitialPlanks => Initial.Present;
 
-    /// <summary>The back-board holes under the holes of plank <paramref name="plank"/>.</summary>
-    public ulong PinHoles(int plank) => pinMask[plank];
+    /// <summary>The planks whose area, where the level puts them, reaches into the test circle of hole <paramref name="hole"/>.</summary>
+    public UInt128 CoveringPlanks(int hole) => coverMask[hole];
 
-    /// <summary>The spot test at hole <paramref name="hole"/> with the given planks present.</summary>
-    public bool IsUsable(int hole, ulong present)
+    /// <summary>The planks with a hole lined up over back-board hole <paramref name="hole"/> where the level puts them.</summary>
+    public UInt128 LinedUpPlanks(int hole) => alignedMask[hole];
+
+    /// <summary>The back-board holes under the holes of plank <paramref name="plank"/> where the level puts it.</summary>
+    public UInt128 PinHoles(int plank) => pinMask[plank];
+
+    /// <summary>How many of <paramref name="screws"/> hold plank <paramref name="plank"/> where the level puts it.</summary>
+    public int PinCount(int plank, UInt128 screws) => (int)UInt128.PopCount(pinMask[plank] & screws);
+
+    /// <summary>The pose <paramref name="pose"/> of a plank (0: as the level puts it; 1 + k: hanging from its hole k), or null when it cannot hang there.</summary>
+    public PlankPose? GetPose(int plank, int pose) => poses[plank][pose & ~BoardState.RestingFlag];
+
+    /// <summary>The holes at which plank <paramref name="plank"/> in pose <paramref name="pose"/> is pinned by a screw.</summary>
+    public UInt128 PinHoles(int plank, byte pose)
+    {
+        if (pose == BoardState.Gone || (pose & BoardState.RestingFlag) != 0) return 0;
+        if (pose == 0) return pinMask[plank];
+        int hole = pivotHoles[plank][pose - 1];
+        return hole < 0 ? 0 : UInt128.One << hole;
+    }
+
+    /// <summary>The spot test at hole <paramref name="hole"/> as the authored planks of <paramref name="present"/> stand.</summary>
+    public bool IsUsable(int hole, UInt128 present)
     {
         if (crowded[hole]) return false;
         if ((strayHoleMask[hole] & present) != 0) return false;
-        ulong covering = (coverMask[hole] | alignedMask[hole]) & present;
+        var covering = (coverMask[hole] | alignedMask[hole]) & present;
         return (covering & ~alignedMask[hole]) == 0;
     }
 
+    /// <summary>The spot test at hole <paramref name="hole"/> on the board as it stands in <paramref name="state"/>.</summary>
+    public bool IsUsable(int hole, BoardState state) => (UsableHoles(state) & (UInt128.One << hole)) != 0;
+
     /// <summary>The free holes that can take a screw now.</summary>
-    public ulong UsableHoles(ulong screws, ulong present)
+    public UInt128 UsableHoles(BoardState state)
     {
-        ulong result = 0;
+        var blocked = crowdedMask | state.Screws;
+        var poses = state.Poses;
+        for (int p = 0; p < poses.Length; p++)
+        {
+            byte pose = poses[p];
+            if (pose == BoardState.Gone) continue;
+            blocked |= (pose & BoardState.RestingFlag) != 0 ? restBlocks[p][pose & ~BoardState.RestingFlag] : poseBlocks[p][pose];
+        }
+        return ~blocked & allHoles;
+    }
+
+    /// <summary>Screws that pin a present plank: each has to move at least once more.</summary>
+    public int PinningScrews(BoardState state)
+    {
+        UInt128 pinning = 0;
+        var poses = state.Poses;
+        for (int p = 0; p < poses.Length; p++) pinning |= PinHoles(p, poses[p]);
+        return (int)UInt128.PopCount(pinning & state.Screws);
+    }
+
+    /// <summary>
+    /// Holes whose screw can matter to a present plank: it pins one, or its peg lies within reach
+    /// of one in any pose (a plank's fall or swing could meet it).
+    /// </summary>
+    public UInt128 InfluencedHoles(BoardState state)
+    {
+        UInt128 result = 0;
+        var poses = state.Poses;
+        for (int p = 0; p < poses.Length; p++)
+        {
+            if (poses[p] != BoardState.Gone) result |= influence[p];
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// Moves the screw in hole <paramref name="from"/> to hole <paramref name="to"/>: planks re-hang,
+    /// planks left with nothing holding them fall. Null when a plank would swing into something (the
+    /// model cannot tell where it would end up).
+    /// </summary>
+    public BoardState? Move(BoardState state, int from, int to)
+    {
+        var screws = (state.Screws & ~(UInt128.One << from)) | (UInt128.One << to);
+        return Settle(screws, state.Poses.ToArray(), state);
+    }
+
+    private BoardState? Settle(UInt128 screws, byte[] next, BoardState? before)
+    {
+        int n = next.Length;
+        UInt128 free = 0, swinging = 0;
+        for (int p = 0; p < n; p++)
+        {
+            byte pose = next[p];
+            if (pose == BoardState.Gone) continue;
+            byte basePose = (byte)(pose & ~BoardState.RestingFlag);
+            var pins = PinHoles(p, basePose) & screws;
+            if ((pose & BoardState.RestingFlag) != 0) pins = 0;
+            int count = (int)UInt128.PopCount(pins);
+            if (count >= 2)
+            {
+                next[p] = 0;
+                continue;
+            }
+            if (count == 0)
+            {
+                free |= UInt128.One << p;
+                continue;
+            }
+            int hole = (int)LowBit(pins);
+            if (basePose != 0) continue; // still hanging from the same screw
+            // Where the level put it on one screw: it stays only while that is how it started or stood.
+            if (before is null || (pinMask[p] & before.Screws) == (UInt128.One << hole)) continue;
+            int k = PlankHoleAt(p, hole);
+            if (k < 0 || poses[p][1 + k] is null) return null;
+            next[p] = (byte)(1 + k);
+            swinging |= UInt128.One << p;
+        }
+
+        // Free planks fall unless something still there holds them up; a support that goes lets its
+        // load go too. Supports are gathered from the held planks outwards, so nothing holds itself up.
+        for (var rest = free; rest != 0; rest &= rest - 1)
+        {
+            int p = (int)LowBit(rest);
+            next[p] = (byte)(next[p] & ~BoardState.RestingFlag);
+        }
+        UInt128 resting = 0;
+        for (bool changed = true; changed;)
+        {
+            changed = false;
+            for (var rest = free & ~resting; rest != 0; rest &= rest - 1)
+            {
+                int p = (int)LowBit(rest);
+                byte basePose = next[p];
+                bool held = (pegsInFall[p][basePose] & screws) != 0;
+                for (int q = 0; q < n && !held; q++)
+                {
+                    if (q == p || next[q] == BoardState.Gone || Planks[q].Layer != Planks[p].Layer) continue;
+                    var qBit = UInt128.One << q;
+                    if ((free & qBit) != 0 && (resting & qBit) == 0) continue;
+                    held = Meets(p, basePose, q, (byte)(next[q] & ~BoardState.RestingFlag), fall: true);
+                }
+                if (!held) continue;
+                resting |= UInt128.One << p;
+                changed = true;
+            }
+        }
+        for (var rest = free; rest != 0; rest &= rest - 1)
+        {
+            int p = (int)LowBit(rest);
+            next[p] = (resting & (UInt128.One << p)) != 0 ? (byte)(next[p] | BoardState.RestingFlag) : BoardState.Gone;
+        }
+
+        // A plank that starts to swing must not meet a peg or a plank of its layer on the way.
+        for (var rest = swinging; rest != 0; rest &= rest - 1)
+        {
+            int p = (int)LowBit(rest);
+            int k = next[p] - 1;
+            var pivotBit = UInt128.One << pivotHoles[p][k];
+            if ((SwingPegs(p)[k] & screws & ~pivotBit) != 0) return null;
+            for (int q = 0; q < n; q++)
+            {
+                if (q == p || next[q] == BoardState.Gone || Planks[q].Layer != Planks[p].Layer) continue;
+                if (Meets(p, next[p], q, (byte)(next[q] & ~BoardState.RestingFlag), fall: false)) return null;
+            }
+        }
+        return new BoardState(screws, next);
+    }
+
+    private static ulong LowBit(UInt128 mask) => (ulong)UInt128.TrailingZeroCount(mask);
+
+    private int PlankHoleAt(int plank, int hole)
+    {
+        var row = pivotHoles[plank];
+        for (int k = 0; k < row.Length; k++)
+        {
+            if (row[k] == hole) return k;
+        }
+        return -1;
+    }
+
+    /// <summary>Whether plank a in pose pa meets plank b in pose pb falling (straight down) or swinging (into place).</summary>
+    private bool Meets(int a, byte pa, int b, byte pb, bool fall)
+    {
+        long key = ((((long)a * 256 + pa) * 256 + b) * 256 + pb) * 2 + (fall ? 1 : 0);
+        if (meets.TryGetValue(key, out bool known)) return known;
+        var other = poses[b][pb]!;
+        bool result;
+        if (fall) result = poses[a][pa]!.FallMeets(other, FallMargin);
+        else
+        {
+            result = false;
+            foreach (var sample in SwingSamples(a, pa - 1))
+            {
+                if (sample.Overlaps(other, LevelRules.ColliderSkin)) { result = true; break; }
+            }
+        }
+        meets[key] = result;
+        return result;
+    }
+
+    private void BuildPoses(int p)
+    {
+        var plank = Planks[p];
+        var holes = plank.Holes;
+        var row = new PlankPose?[1 + holes.Length];
+        var pivots = new int[holes.Length];
+        float reach = 0f;
+        foreach (var path in plank.Outer)
+        {
+            foreach (var v in path)
+            {
+                foreach (var h in holes) reach = MathF.Max(reach, Vector2.Distance(v, h));
+            }
+        }
+        row[0] = new PlankPose(plank, -1, plank.Centroid, false, reach);
+        for (int k = 0; k < holes.Length; k++)
+        {
+            pivots[k] = -1;
+            for (int h = 0; h < Holes.Length; h++)
+            {
+                if (Vector2.Distance(Holes[h], holes[k]) <= LevelRules.SpotAlignment) { pivots[k] = h; break; }
+            }
+            if (pivots[k] < 0) continue;
+            var pivot = holes[k];
+            var arm = plank.Centroid - pivot;
+            float armReach = 0f;
+            foreach (var path in plank.Outer)
+            {
+                foreach (var v in path) armReach = MathF.Max(armReach, Vector2.Distance(v, pivot));
+            }
+            if (arm.Length() < SpinTolerance)
+            {
+                row[1 + k] = new PlankPose(plank, pivots[k], pivot, true, armReach);
+                continue;
+            }
+            float turn = -MathF.PI / 2f - MathF.Atan2(arm.Y, arm.X);
+            row[1 + k] = new PlankPose(Turned(plank, pivot, turn), pivots[k], pivot, false, armReach);
+        }
+        poses[p] = row;
+        pivotHoles[p] = pivots;
+        swingSamples[p] = new PlankPose[]?[holes.Length];
+
+        var blocks = new UInt128[row.Length];
+        var rests = new UInt128[row.Length];
+        var pegs = new UInt128[row.Length];
+        float holeReach = SpotRadius + PlankShapes.HoleRadius;
+        for (int i = 0; i < row.Length; i++)
+        {
+            var pose = row[i];
+            if (pose is null) continue;
+            for (int h = 0; h < Holes.Length; h++)
+            {
+                var q = Holes[h];
+                var bit = UInt128.One << h;
+                if (i == 0)
+                {
+                    if ((strayHoleMask[h] & (UInt128.One << p)) != 0
+                        || ((coverMask[h] & (UInt128.One << p)) != 0 && (alignedMask[h] & (UInt128.One << p)) == 0)) blocks[i] |= bit;
+                }
+                else if (h != pose.PivotHole)
+                {
+                    bool covers = pose.SignedDistance(q) < SpotRadius + LevelRules.ColliderSkin + HangingMargin;
+                    if (!pose.Spins)
+                    {
+                        foreach (var ph in pose.Placed.Holes)
+                        {
+                            float d = Vector2.Distance(ph, q);
+                            if (d < holeReach + HangingMargin && Vector2.Distance(ph, pose.Pivot) > 0.01f) covers = true;
+                        }
+                    }
+                    if (covers) blocks[i] |= bit;
+                }
+                if (pose.FallMeets(q, SpotRadius + HangingMargin)) rests[i] |= bit;
+                if (pose.FallMeets(q, BoardTemplates.ScrewPegRadius + FallMargin)) pegs[i] |= bit;
+            }
+            rests[i] |= blocks[i];
+            // A plank pinned where it is does not fall onto the peg that pins it.
+            if (pose.PivotHole >= 0) pegs[i] &= ~(UInt128.One << pose.PivotHole);
+        }
+        poseBlocks[p] = blocks;
+        restBlocks[p] = rests;
+        pegsInFall[p] = pegs;
+        // What a plank can meet: where it lies, where it swings (within its reach of a pivot) and
+        // straight below either, since it falls straight down.
+        UInt128 near = pinMask[p];
+        const float pad = PlankShapes.HoleRadius + FallMargin;
         for (int h = 0; h < Holes.Length; h++)
         {
-            ulong bit = 1UL << h;
-            if ((screws & bit) == 0 && IsUsable(h, present)) result |= bit;
+            var q = Holes[h];
+            for (int i = 0; i < row.Length; i++)
+            {
+                var pose = row[i];
+                if (pose is null) continue;
+                float minX = i == 0 ? pose.MinX : pose.Pivot.X - pose.Reach, maxX = i == 0 ? pose.MaxX : pose.Pivot.X + pose.Reach;
+                float maxY = i == 0 ? pose.MaxY : pose.Pivot.Y + pose.Reach;
+                if (q.X >= minX - pad && q.X <= maxX + pad && q.Y <= maxY + pad)
+                {
+                    near |= UInt128.One << h;
+                    break;
+                }
+            }
         }
-        return result;
+        influence[p] = near;
     }
 
-    /// <summary>The planks of <paramref name="present"/> that keep at least one screw.</summary>
-    public ulong Held(ulong screws, ulong present)
+    /// <summary>The holes whose peg a plank meets while it swings from where the level put it to rest below hole k (per k).</summary>
+    private UInt128[] SwingPegs(int p)
     {
-        ulong result = 0;
-        for (ulong rest = present; rest != 0; rest &= rest - 1)
+        if (swingPegs[p] is { } known) return known;
+        var result = new UInt128[Planks[p].Holes.Length];
+        for (int k = 0; k < result.Length; k++)
         {
-            int p = System.Numerics.BitOperations.TrailingZeroCount(rest);
-            if ((pinMask[p] & screws) != 0) result |= 1UL << p;
+            if (poses[p][1 + k] is null) continue;
+            foreach (var sample in SwingSamples(p, k))
+            {
+                for (int h = 0; h < Holes.Length; h++)
+                {
+                    if (sample.SignedDistance(Holes[h]) < BoardTemplates.ScrewPegRadius + FallMargin) result[k] |= UInt128.One << h;
+                }
+            }
         }
+        swingPegs[p] = result;
         return result;
     }
 
-    /// <summary>How many screws hold plank <paramref name="plank"/>.</summary>
-    public int PinCount(int plank, ulong screws) => System.Numerics.BitOperations.PopCount(pinMask[plank] & screws);
-
-    /// <summary>Moves the screw in hole <paramref name="from"/> to hole <paramref name="to"/>; planks left with no screw leave.</summary>
-    public (ulong screws, ulong present) Move(ulong screws, ulong present, int from, int to)
+    /// <summary>
+    /// Poses the plank passes through swinging about hole k: from where the level put it through its
+    /// rest pose to as far on the other side (a pendulum overshoots by what it fell), a step of
+    /// about a tenth of a unit at its far end apart.
+    /// </summary>
+    private PlankPose[] SwingSamples(int p, int k)
     {
-        ulong next = (screws & ~(1UL << from)) | (1UL << to);
-        return (next, Held(next, present));
+        if (swingSamples[p][k] is { } known) return known;
+        var rest = poses[p][1 + k]!;
+        if (rest.Spins) return swingSamples[p][k] = new[] { rest };
+        var plank = Planks[p];
+        var arm = plank.Centroid - rest.Pivot;
+        float deviation = MathF.Atan2(arm.Y, arm.X) + MathF.PI / 2f;
+        deviation = MathF.IEEERemainder(deviation, 2f * MathF.PI);
+        float span = MathF.Abs(deviation);
+        int steps = Math.Max(1, (int)MathF.Ceiling(span * rest.Reach / SwingStepArc));
+        var samples = new List<PlankPose>(2 * steps + 1);
+        for (int i = -steps; i <= steps; i++)
+        {
+            float angle = span * i / steps;
+            samples.Add(new PlankPose(Turned(rest.Placed, rest.Pivot, angle), rest.PivotHole, rest.Pivot, false, rest.Reach));
+        }
+        return swingSamples[p][k] = samples.ToArray();
+    }
+
+    /// <summary>The plank turned by <paramref name="radians"/> about <paramref name="pivot"/>.</summary>
+    private static PlacedPlank Turned(PlacedPlank plank, Vector2 pivot, float radians)
+    {
+        var d = plank.Data;
+        var position = new Vector2(d.position.X, d.position.Y);
+        var moved = pivot + Vector2.Transform(position - pivot, Matrix3x2.CreateRotation(radians));
+        var data = new PlankLevelData
+        {
+            plankType = d.plankType,
+            plankLayer = d.plankLayer,
+            position = new Vector3(moved, 0f),
+            rotation = new Vector3(0f, 0f, d.rotation.Z + radians * 180f / MathF.PI),
+            scale = d.scale,
+            screwsPositions = d.screwsPositions,
+        };
+        return new PlacedPlank(plank.Index, data);
     }
 }

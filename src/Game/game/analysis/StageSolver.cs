@@ -3,85 +3,73 @@ namespace Tarnwick;
 /// <summary>
 /// Shortest-solution search over screw moves in the <see cref="StageModel"/> (A* with unit moves).
 /// Its estimate is the number of screws that still pin a present plank: each of them has to move
-/// at least once, and one move takes at most one screw off that count (a plank falls only when no
-/// screw pins it, so its falling frees no other screw), so the first cleared board taken from the
+/// at least once, and one move takes at most one screw off that count (a screw stops counting only
+/// when it moves, or when every plank it pins has gone; a pinned plank never goes, and whatever
+/// falls or comes to rest on a move had no screw), so the first cleared board taken from the
 /// queue is a shortest solution.
 /// </summary>
 public static class StageSolver
 {
     public const int DefaultStateLimit = 2_000_000;
 
-    public static SolveResult Solve(StageModel model, int stateLimit = DefaultStateLimit)
+    public static SolveResult Solve(StageModel model, int stateLimit = DefaultStateLimit) => Solve(model, model.Initial, stateLimit);
+
+    public static SolveResult Solve(StageModel model, BoardState start, int stateLimit = DefaultStateLimit)
     {
-        var start = new State(model.InitialScrews, model.InitialPlanks);
-        var parents = new Dictionary<State, Step> { [start] = new Step(start, 0, 0, 0) };
-        var open = new PriorityQueue<State, long>();
-        open.Enqueue(start, Priority(0, Estimate(model, start)));
+        var parents = new Dictionary<BoardState, Step> { [start] = new Step(null, 0, 0, 0) };
+        var open = new PriorityQueue<BoardState, long>();
+        open.Enqueue(start, Priority(0, model.PinningScrews(start)));
         int holes = model.Holes.Length;
         while (open.TryDequeue(out var state, out long priority))
         {
             int g = parents[state].Moves;
-            if ((int)(priority >> 16) != g + Estimate(model, state)) continue; // a stale entry, reached again by a shorter way
-            if (state.Present == 0) return new SolveResult(SolveStatus.Solved, Path(parents, state), parents.Count);
-            ulong usable = model.UsableHoles(state.Screws, state.Present);
+            if ((int)(priority >> 16) != g + model.PinningScrews(state)) continue; // a stale entry, reached again by a shorter way
+            if (state.IsCleared) return new SolveResult(SolveStatus.Solved, Path(parents, state), parents.Count);
+            var usable = model.UsableHoles(state);
             if (usable == 0) continue;
-            // Holes where a screw pins nothing present. Moving an idle screw from one such hole to
-            // another never helps: a screw that later needs the hole it frees could have gone to
-            // the other hole with the same effect.
-            ulong idle = 0;
-            for (int h = 0; h < holes; h++)
+            // Holes where a screw can matter to no present plank. Moving a screw from one such hole
+            // to another never helps: planks only leave, so neither hole can start to matter, and
+            // a screw that later needs the hole it frees could have gone to the other with the same effect.
+            // Free idle holes are alike as targets too (none can ever matter), so only the first is tried.
+            var idle = ~model.InfluencedHoles(state);
+            var idleTargets = usable & idle;
+            var targetsFromBusy = (usable & ~idle) | (idleTargets & (~idleTargets + 1));
+            for (var screws = state.Screws; screws != 0; screws &= screws - 1)
             {
-                if ((model.LinedUpPlanks(h) & state.Present) == 0) idle |= 1UL << h;
-            }
-            for (ulong screws = state.Screws; screws != 0; screws &= screws - 1)
-            {
-                int from = System.Numerics.BitOperations.TrailingZeroCount(screws);
-                ulong fromBit = 1UL << from;
-                for (ulong targets = (idle & fromBit) != 0 ? usable & ~idle : usable; targets != 0; targets &= targets - 1)
+                int from = (int)UInt128.TrailingZeroCount(screws);
+                var fromBit = UInt128.One << from;
+                for (var targets = (idle & fromBit) != 0 ? usable & ~idle : targetsFromBusy; targets != 0; targets &= targets - 1)
                 {
-                    int to = System.Numerics.BitOperations.TrailingZeroCount(targets);
-                    var (nextScrews, nextPresent) = model.Move(state.Screws, state.Present, from, to);
-                    var next = new State(nextScrews, nextPresent);
+                    int to = (int)UInt128.TrailingZeroCount(targets);
+                    if (to >= holes) break;
+                    var next = model.Move(state, from, to);
+                    if (next is null) continue;
                     if (parents.TryGetValue(next, out var known) && known.Moves <= g + 1) continue;
                     parents[next] = new Step(state, (byte)from, (byte)to, g + 1);
                     if (parents.Count >= stateLimit) return new SolveResult(SolveStatus.LimitReached, Array.Empty<ScrewMove>(), parents.Count);
-                    open.Enqueue(next, Priority(g + 1, Estimate(model, next)));
+                    open.Enqueue(next, Priority(g + 1, model.PinningScrews(next)));
                 }
             }
         }
         return new SolveResult(SolveStatus.Unsolvable, Array.Empty<ScrewMove>(), parents.Count);
     }
 
-    /// <summary>Screws that still pin a present plank: a lower bound on the moves left.</summary>
-    private static int Estimate(StageModel model, State state)
-    {
-        int count = 0;
-        for (ulong screws = state.Screws; screws != 0; screws &= screws - 1)
-        {
-            int h = System.Numerics.BitOperations.TrailingZeroCount(screws);
-            if ((model.LinedUpPlanks(h) & state.Present) != 0) count++;
-        }
-        return count;
-    }
-
     // Lowest estimated total first; among equals, the deepest first (it is nearer a goal).
     private static long Priority(int moves, int estimate) => ((long)(moves + estimate) << 16) | (long)(0xFFFF - moves);
 
-    private static List<ScrewMove> Path(Dictionary<State, Step> parents, State end)
+    private static List<ScrewMove> Path(Dictionary<BoardState, Step> parents, BoardState end)
     {
         var moves = new List<ScrewMove>();
         var state = end;
-        while (parents[state].Moves > 0)
+        while (parents[state].Parent is { } parent)
         {
             var step = parents[state];
-            moves.Add(new ScrewMove(step.From, step.To, step.Parent.Present & ~state.Present));
-            state = step.Parent;
+            moves.Add(new ScrewMove(step.From, step.To, parent.Present & ~state.Present));
+            state = parent;
         }
         moves.Reverse();
         return moves;
     }
 
-    private readonly record struct State(ulong Screws, ulong Present);
-
-    private readonly record struct Step(State Parent, byte From, byte To, int Moves);
+    private readonly record struct Step(BoardState? Parent, byte From, byte To, int Moves);
 }

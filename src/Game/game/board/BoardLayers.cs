@@ -3,11 +3,11 @@ using Tarnwick.Engine;
 namespace Tarnwick;
 
 /// <summary>
-/// The physics layers of the board's templates and who collides with whom. Only planks move: held
-/// and swinging planks hit planks (of their own layer, the board decides per pair), screw pegs and
-/// the catcher; a plank left without screws falls free of the board and meets only the catcher, so
-/// nothing can catch it on the way down. Holes and the back board are there for taps and the spot
-/// test only.
+/// The physics layers of the board's templates and who collides with whom. Only planks move, and a
+/// plank keeps its layer whether it is held, swinging or falling: it hits planks (of its own plank
+/// layer; the board decides per pair), screw pegs (except those of the screws that pin it) and the
+/// catcher, so a falling plank can come to rest on a pinned plank or hang on a peg. Holes and the
+/// back board are there for taps and the spot test only.
 /// </summary>
 public static class BoardLayers
 {
@@ -18,16 +18,13 @@ public static class BoardLayers
     public const int Screw = 12;
     public const int Catcher = 13;
 
-    /// <summary>A plank with no screw left: it drops off the board, past screws and planks, into the catcher.</summary>
-    public const int FallingPlank = 14;
-
     /// <summary>Planks and plank holes: what the no-moves watcher asks about.</summary>
     public const int PlanksAndPlankHolesMask = (1 << Plank) | (1 << PlankHole);
 
     /// <summary>Sets the collision matrix of the current runtime's physics world.</summary>
     public static void Apply()
     {
-        int[] board = { Back, Plank, BaseHole, PlankHole, Screw, Catcher, FallingPlank };
+        int[] board = { Back, Plank, BaseHole, PlankHole, Screw, Catcher };
         for (int layer = 0; layer < 32; layer++)
         {
             foreach (int b in board)
@@ -36,8 +33,7 @@ public static class BoardLayers
                 {
                     Plank => layer is Plank or Screw or Catcher,
                     Screw => layer == Plank,
-                    Catcher => layer is Plank or FallingPlank,
-                    FallingPlank => layer == Catcher,
+                    Catcher => layer == Plank,
                     _ => false,
                 };
                 Physics2D.IgnoreLayerCollision(b, layer, !collide);

@@ -17,7 +17,28 @@ public sealed class PlankBehavior : Behaviour, IInteractable
     private const float AlignStartStep = 0.5f;
     private const float AlignMinStep = 0.02f;
 
+    /// <summary>Where the light comes from: a shadow falls this far right and down for a plank of layer 0…</summary>
+    public static readonly Vector2 ShadowOffset = new(0.05f, -0.08f);
+
+    /// <summary>…and this much farther for every layer above it, a little larger and fainter.</summary>
+    public static readonly Vector2 ShadowOffsetPerLayer = new(0.03f, -0.045f);
+
+    /// <summary>
+    /// How opaque the layer colours of every skin make a plank: a little translucent, so that a plank
+    /// below shows through the one above.
+    /// </summary>
+    public const float Opacity = 0.88f;
+
+    private static readonly Color ShadowColor = new(0.05f, 0.03f, 0.08f, 0.42f);
+
     public SpriteRenderer? spriteRenderer;
+
+    /// <summary>The soft shadow the plank casts on what lies below it; higher layers cast it farther.</summary>
+    public SpriteRenderer? shadowRenderer;
+
+    /// <summary>The layer's pattern over the plank, shown while <see cref="PlankPatterns.Enabled"/>.</summary>
+    public SpriteRenderer? patternRenderer;
+
     public ColliderType colliderType = ColliderType.Polygon;
     public List<Collider2D> colliders = new();
     public PolygonCollider2D? polygonCollider;
@@ -29,6 +50,7 @@ public sealed class PlankBehavior : Behaviour, IInteractable
     private bool isBeingRemoved;
     private int removedAtFrame = -1;
     private SimpleCallback? pushCallback, removeCallback;
+    private Vector2 shadowOffset;
 
     public SpriteRenderer? SpriteRenderer => spriteRenderer;
     public Vector3 Position => transform.position;
@@ -48,6 +70,14 @@ public sealed class PlankBehavior : Behaviour, IInteractable
         SimulationOff();
     }
 
+    // The light does not turn with the plank: the shadow keeps its offset in world space.
+    protected override void LateUpdate()
+    {
+        if (shadowRenderer is null) return;
+        var p = transform.position;
+        shadowRenderer.transform.position = new Vector3(p.X + shadowOffset.X, p.Y + shadowOffset.Y, p.Z + 0.001f);
+    }
+
     public void Interact(Vector3 point) { }
 
     /// <summary>Lays the plank out for a stage: placement from the datum, layer depth, colour, drawing order, still.</summary>
@@ -63,15 +93,46 @@ public sealed class PlankBehavior : Behaviour, IInteractable
             spriteRenderer.color = color;
             spriteRenderer.sortingOrder = 2 * index;
         }
+        int layer = Math.Max(0, data.plankLayer);
+        if (shadowRenderer is not null)
+        {
+            // Under its own plank and over everything built before it (the planks of lower layers).
+            shadowRenderer.sortingOrder = 2 * index - 1;
+            shadowOffset = ShadowOffset + ShadowOffsetPerLayer * layer;
+            shadowRenderer.color = new Color(ShadowColor.r, ShadowColor.g, ShadowColor.b, ShadowColor.a * MathF.Pow(0.93f, layer));
+            float grow = 1f + 0.015f * layer;
+            shadowRenderer.transform.localScale = new Vector3(grow, grow, 1f);
+            LateUpdate();
+        }
+        if (patternRenderer is not null)
+        {
+            patternRenderer.sortingOrder = 2 * index;
+            // Dark lines on light colours, light ones on dark colours.
+            float luminance = 0.2126f * color.r + 0.7152f * color.g + 0.0722f * color.b;
+            patternRenderer.color = luminance > 0.45f ? new Color(0.1f, 0.08f, 0.14f, 0.38f) : new Color(1f, 1f, 1f, 0.42f);
+            patternRenderer.sprite = null;
+            ShowPattern();
+        }
         pendingTween.KillActive();
         pendingTween = null;
         isBeingRemoved = false;
         removedAtFrame = -1;
-        gameObject.layer = BoardLayers.Plank;
         // A pooled plank may come back kinematic from its last stage; a new stage starts from the template's state.
         var rb = Rigidbody;
         rb.bodyType = RigidbodyType2D.Dynamic;
         Stop(rb);
+    }
+
+    /// <summary>Shows or hides the layer's pattern as <see cref="PlankPatterns.Enabled"/> says (making its sprite the first time).</summary>
+    public void ShowPattern()
+    {
+        if (patternRenderer is null) return;
+        bool on = PlankPatterns.Enabled && levelData is not null;
+        if (on && patternRenderer.sprite is null)
+        {
+            patternRenderer.sprite = BoardArt.PlankPattern(levelData!.plankType, PlankPatterns.ForLayer(levelData.plankLayer));
+        }
+        patternRenderer.enabled = on;
     }
 
     /// <summary>Takes a plank hole from the pools for every position (plank units, before scaling) and binds it.</summary>
@@ -150,14 +211,12 @@ public sealed class PlankBehavior : Behaviour, IInteractable
     /// <summary>
     /// Called when a screw leaves one of the plank's holes: held by two or more it stays kinematic,
     /// otherwise it moves; left with exactly one, it gets a push a frame later so it swings; left
-    /// with none, it falls clear of screws and planks.
+    /// with none, it falls (and may come to rest on what it meets on its own layer, or on a peg).
     /// </summary>
     public void UpdateHold()
     {
         int pinned = PinnedCount();
         Rigidbody.bodyType = pinned > 1 ? RigidbodyType2D.Kinematic : RigidbodyType2D.Dynamic;
-        // Without a screw the plank leaves the board: nothing on it can hold it back.
-        gameObject.layer = pinned == 0 ? BoardLayers.FallingPlank : BoardLayers.Plank;
         Tween.NextFrame(pushCallback!);
     }
 

@@ -153,6 +153,15 @@ public sealed class StageBoard
         built = false;
     }
 
+    /// <summary>Shows or hides the layer patterns of the planks on the board, as <see cref="PlankPatterns.Enabled"/> now says.</summary>
+    public void RefreshPatterns()
+    {
+        for (int i = 0; i < planks.Count; i++)
+        {
+            if (planks[i].gameObject.activeSelf) planks[i].ShowPattern();
+        }
+    }
+
     /// <summary>Adds a free back-board hole (the extra-hole power-up); the stage data stays as it was.</summary>
     public BaseHoleBehavior? AddBaseHole(float x, float y)
     {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using BitOperations = System.Numerics.BitOperations;
 using Tarnwick.Engine;
 
 namespace Tarnwick;
@@ -7,9 +6,11 @@ namespace Tarnwick;
 /// <summary>
 /// A bot that plays the live board through the real tap path: it taps screws and holes with
 /// scripted pointer input at their screen positions, and real physics does the rest. Before every
-/// move it waits for the board to settle, then plans from the board as it now is (planks where
-/// they hang, not where the level put them): the static solver on a snapshot of the live board,
-/// or, when that finds no way, the move that drops most planks (a random usable move at worst).
+/// move it waits for the board to settle. It follows a plan made by the solver on a snapshot of the
+/// live board (planks where they hang or rest, not where the level put them) for as long as the
+/// board keeps to what the plan expects (the same screws in the same holes, no more planks than
+/// expected); otherwise it plans again from the board as it now is, or, when that finds no way,
+/// takes the move that drops most planks (a random usable move at worst).
 /// </summary>
 public sealed class AutoPlayer : Behaviour
 {
@@ -43,6 +44,11 @@ public sealed class AutoPlayer : Behaviour
     private int tapFrame;
     private int planFrom = -1;
     private readonly HashSet<(int from, int to)> refused = new();
+    private IReadOnlyList<ScrewMove>? plan;
+    private int planStep;
+    private StageModel? planModel;
+    private BoardState? planState;
+    private StageData? planStage;
 
     /// <summary>Screw moves made (taps that moved a screw).</summary>
     public int Moves { get; private set; }
@@ -65,6 +71,7 @@ public sealed class AutoPlayer : Behaviour
         waitStarted = -1f;
         settledSince = -1f;
         refused.Clear();
+        plan = null;
     }
 
     protected override void Update()
@@ -126,6 +133,7 @@ public sealed class AutoPlayer : Behaviour
                 }
                 Moves++;
                 refused.Clear();
+                AdvancePlan();
                 phase = Phase.Moving;
                 break;
             case Phase.Moving:
@@ -148,7 +156,7 @@ public sealed class AutoPlayer : Behaviour
         for (int i = 0; i < planks.Count; i++)
         {
             var p = planks[i];
-            if (!p.gameObject.activeSelf || p.IsBeingRemoved || p.IsFree()) continue;
+            if (!p.gameObject.activeSelf || p.IsBeingRemoved) continue;
             var rb = p.Rigidbody;
             if (MathF.Abs(rb.angularVelocity) > SettledAngularSpeed || rb.velocity.Length() > SettledSpeed) return false;
         }
@@ -157,34 +165,52 @@ public sealed class AutoPlayer : Behaviour
 
     private void Plan(StageBoard board, Camera camera)
     {
-        var snapshot = Snapshot(board, out var plankIndex);
-        if (snapshot.planksData.Count == 0) return;
-        StageModel model;
-        try
-        {
-            model = new StageModel(snapshot);
-        }
-        catch (ArgumentException)
-        {
-            return;
-        }
         int from = -1, to = -1;
-        var result = StageSolver.Solve(model, SolverStateLimit);
-        if (result.IsSolved && result.Moves.Count > 0 && !refused.Contains((result.Moves[0].From, result.Moves[0].To)))
+        if (OnPlan(board))
         {
-            from = result.Moves[0].From;
-            to = result.Moves[0].To;
-        }
-        else if (!PickGreedy(model, ref from, ref to))
-        {
-            return;
+            from = plan![planStep].From;
+            to = plan[planStep].To;
         }
         else
         {
-            Guesses++;
+            plan = null;
+            var snapshot = Snapshot(board, out _);
+            if (snapshot.planksData.Count == 0) return;
+            StageModel model;
+            try
+            {
+                model = new StageModel(snapshot);
+            }
+            catch (ArgumentException)
+            {
+                return;
+            }
+            var result = StageSolver.Solve(model, SolverStateLimit);
+            if (result.IsSolved && result.Moves.Count > 0 && !refused.Contains((result.Moves[0].From, result.Moves[0].To)))
+            {
+                plan = result.Moves;
+                planStep = 0;
+                planModel = model;
+                planState = model.Initial;
+                planStage = LevelController.CurrentStage;
+                from = plan[0].From;
+                to = plan[0].To;
+            }
+            else if (!PickGreedy(model, ref from, ref to))
+            {
+                return;
+            }
+            else
+            {
+                Guesses++;
+            }
         }
         var screw = ScrewIn(board, from);
-        if (screw is null) return;
+        if (screw is null)
+        {
+            plan = null;
+            return;
+        }
         lifted = screw;
         planFrom = from;
         targetHole = to;
@@ -193,22 +219,57 @@ public sealed class AutoPlayer : Behaviour
         phase = Phase.Lifting;
     }
 
+    /// <summary>Whether the board still looks as the plan expects at its next step.</summary>
+    private bool OnPlan(StageBoard board)
+    {
+        if (plan is null || planState is null || planStep >= plan.Count || planStage != LevelController.CurrentStage) return false;
+        if (refused.Contains((plan[planStep].From, plan[planStep].To))) return false;
+        UInt128 screws = 0;
+        var holes = board.BaseHoles;
+        for (int h = 0; h < holes.Count && h < LevelRules.MaxHoles; h++)
+        {
+            if (holes[h].HasScrew) screws |= UInt128.One << h;
+        }
+        if (screws != planState.Screws) return false;
+        int live = 0;
+        foreach (var plank in board.Planks)
+        {
+            if (plank.gameObject.activeSelf && !plank.IsBeingRemoved) live++;
+        }
+        return live <= (int)UInt128.PopCount(planState.Present);
+    }
+
+    private void AdvancePlan()
+    {
+        if (plan is null || planModel is null || planState is null || planStep >= plan.Count) return;
+        var move = plan[planStep];
+        if (move.From != planFrom || move.To != targetHole)
+        {
+            plan = null;
+            return;
+        }
+        planState = planModel.Move(planState, move.From, move.To);
+        planStep++;
+        if (planState is null) plan = null;
+    }
+
     /// <summary>Without a full solution: the usable move that drops the most planks, ties broken at random.</summary>
     private bool PickGreedy(StageModel model, ref int from, ref int to)
     {
-        ulong screws = model.InitialScrews, present = model.InitialPlanks;
-        ulong usable = model.UsableHoles(screws, present);
-        if (usable == 0 || screws == 0) return false;
+        var state = model.Initial;
+        var usable = model.UsableHoles(state);
+        if (usable == 0 || state.Screws == 0) return false;
         int best = -1, count = 0;
-        for (ulong s = screws; s != 0; s &= s - 1)
+        for (var s = state.Screws; s != 0; s &= s - 1)
         {
-            int f = BitOperations.TrailingZeroCount(s);
-            for (ulong u = usable; u != 0; u &= u - 1)
+            int f = (int)UInt128.TrailingZeroCount(s);
+            for (var u = usable; u != 0; u &= u - 1)
             {
-                int t = BitOperations.TrailingZeroCount(u);
+                int t = (int)UInt128.TrailingZeroCount(u);
                 if (refused.Contains((f, t))) continue;
-                var (_, next) = model.Move(screws, present, f, t);
-                int dropped = BitOperations.PopCount(present & ~next);
+                // A move the model cannot follow (a swing into something) still counts, as dropping nothing.
+                var next = model.Move(state, f, t);
+                int dropped = next is null ? 0 : (int)UInt128.PopCount(state.Present & ~next.Present);
                 if (dropped > best) { best = dropped; count = 0; }
                 if (dropped == best && random.Next(++count) == 0) { from = f; to = t; }
             }
@@ -235,7 +296,7 @@ public sealed class AutoPlayer : Behaviour
         return null;
     }
 
-    /// <summary>The live board as stage data: every back-board hole, and every plank still held, where it is now.</summary>
+    /// <summary>The live board as stage data: every back-board hole, and every plank still held or at rest on something, where it is now.</summary>
     public static StageData Snapshot(StageBoard board, out List<PlankBehavior> planks)
     {
         var stage = new StageData();
@@ -247,7 +308,9 @@ public sealed class AutoPlayer : Behaviour
         planks = new List<PlankBehavior>();
         foreach (var plank in board.Planks)
         {
-            if (!plank.gameObject.activeSelf || plank.IsBeingRemoved || plank.IsFree() || plank.LevelData is null) continue;
+            if (!plank.gameObject.activeSelf || plank.IsBeingRemoved || plank.LevelData is null) continue;
+            // A free plank still on its way down is as good as gone; one that came to rest stays in the picture.
+            if (plank.IsFree() && plank.Rigidbody.velocity.Length() > SettledSpeed) continue;
             var t = plank.transform;
             var data = plank.LevelData;
             var live = new PlankLevelData

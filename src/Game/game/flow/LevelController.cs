@@ -10,6 +10,7 @@ namespace Tarnwick;
 /// it when the stage timer runs out, rebuilds a stage on request and works out the rewards. It also
 /// watches every half second whether any free hole can still take a screw. Its state is static.
 /// </summary>
+[StaticUnload(SceneScoped = true, Order = -10)]
 public sealed class LevelController : Behaviour
 {
     private const float WatcherInterval = 0.5f;
@@ -40,7 +41,7 @@ public sealed class LevelController : Behaviour
     public PlanksSkinsDatabase? planksSkinsDatabase;
 
     private SkinCallback? skinSelected;
-    private SimpleCallback? timerFinished, buildNextStage;
+    private SimpleCallback? timerFinished, buildNextStage, patternsChanged;
 
     public static LevelController? Instance => instance;
     public static LevelData? CurrentLevel => currentLevel;
@@ -92,6 +93,10 @@ public sealed class LevelController : Behaviour
 
         timerFinished = OnTimerFinished;
         timer.OnTimerFinished += timerFinished;
+        // Patterns switched on or off in the settings show on the board in play at once.
+        patternsChanged ??= () => board?.RefreshPatterns();
+        PlankPatterns.OnChanged -= patternsChanged;
+        PlankPatterns.OnChanged += patternsChanged;
         buildNextStage = BuildCurrentStage;
     }
 
@@ -113,6 +118,7 @@ public sealed class LevelController : Behaviour
         if (instance != this) return;
         if (skinSelected is not null) SkinController.OnSkinSelected -= skinSelected;
         if (timerFinished is not null && timer is not null) timer.OnTimerFinished -= timerFinished;
+        if (patternsChanged is not null) PlankPatterns.OnChanged -= patternsChanged;
         pools?.Destroy();
         Unload();
     }

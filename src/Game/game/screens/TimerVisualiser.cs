@@ -7,7 +7,8 @@ public sealed class TimerVisualiser : Behaviour
 {
     public const string TimeFormat = "{0:00}:{1:00}";
 
-    // Texts of every whole second up to an hour are made once, so a ticking timer allocates nothing.
+    // Texts of every whole second up to an hour are made once, when a timer first shows (about 150 KB,
+    // a millisecond), so a ticking timer allocates nothing.
     private static readonly string?[] cachedTexts = new string?[3600];
 
     public Text? timerText;
@@ -24,6 +25,7 @@ public sealed class TimerVisualiser : Behaviour
         timer = levelTimer;
         gameObject.SetActive(true);
         if (timer is null) return;
+        Prepare(cachedTexts.Length - 1);
         timeChanged ??= OnTimeChanged;
         timer.OnTimeChanged += timeChanged;
         OnTimeChanged(timer.TimeLeftSpan);
@@ -51,6 +53,13 @@ public sealed class TimerVisualiser : Behaviour
     private void OnTimeChanged(TimeSpan timeLeft)
     {
         if (timerText is not null) timerText.text = Format(timeLeft);
+    }
+
+    /// <summary>Makes the texts of every whole second up to <paramref name="seconds"/> now, before the countdown needs them.</summary>
+    public static void Prepare(float seconds)
+    {
+        int last = Math.Min(cachedTexts.Length - 1, (int)Math.Ceiling(Math.Max(0f, seconds)));
+        for (int s = 0; s <= last; s++) cachedTexts[s] ??= string.Format(TimeFormat, s / 60, s % 60);
     }
 
     /// <summary>The time left as the page shows it: minutes and seconds, rounded up so the last second reads 00:01, not 00:00.</summary>

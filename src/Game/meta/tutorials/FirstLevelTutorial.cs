@@ -71,8 +71,10 @@ public sealed class FirstLevelTutorial : BaseTutorial
             return;
         }
         screw = board.Screws[0];
-        holeA = board.BaseHoles[0];
-        holeB = board.BaseHoles[1];
+        // The first level has the screw in the second hole and the first hole free; a level laid out
+        // otherwise still gets the screw's own hole and a free one.
+        holeB = HoleUnder(board, screw) ?? board.BaseHoles[1];
+        holeA = ReferenceEquals(board.BaseHoles[0], holeB) || board.BaseHoles[0].HasScrew ? FirstFree(board) ?? board.BaseHoles[0] : board.BaseHoles[0];
         isRunning = true;
         LevelController.Timer?.Pause();
         gamePage ??= UIController.GetPage<UIGame>();
@@ -82,6 +84,26 @@ public sealed class FirstLevelTutorial : BaseTutorial
         holeB.OnScrewStateChanged += holeChanged;
         screw.OnScrewPicked += picked;
         screw.OnScrewPlaced += placed;
+    }
+
+    private static BaseHoleBehavior? HoleUnder(StageBoard board, ScrewBehavior screw)
+    {
+        var p = screw.transform.position;
+        foreach (var hole in board.BaseHoles)
+        {
+            var h = hole.transform.position;
+            if (hole.HasScrew && MathF.Abs(h.X - p.X) < 0.05f && MathF.Abs(h.Y - p.Y) < 0.05f) return hole;
+        }
+        return null;
+    }
+
+    private static BaseHoleBehavior? FirstFree(StageBoard board)
+    {
+        foreach (var hole in board.BaseHoles)
+        {
+            if (!hole.HasScrew) return hole;
+        }
+        return null;
     }
 
     private string Format(string text) => string.Format(text, PowerUpTutorial.ColorHex(textHighlightColor));

@@ -4,39 +4,40 @@ namespace Tarnwick;
 public sealed class SettingsPatternsToggleButton : SettingsToggleButton
 {
     private SettingsSave? save;
-    private SimpleBoolCallback? onChanged;
+    private SimpleCallback? onChanged;
 
     public override void Init()
     {
         save = SaveController.IsSaveLoaded ? SaveController.GetSaveObject<SettingsSave>(SettingsSave.SAVE_KEY) : null;
-        if (save is not null) BoardPatterns.SetEnabled(save.layerPatterns);
+        // The saved choice turns patterns on; it never turns off what the command line asked for.
+        if (save is { layerPatterns: true }) PlankPatterns.Enabled = true;
     }
 
     protected override void OnEnable()
     {
-        on = BoardPatterns.Enabled;
+        on = PlankPatterns.Enabled;
         Redraw();
         onChanged ??= OnChanged;
-        BoardPatterns.Changed += onChanged;
+        PlankPatterns.OnChanged += onChanged;
     }
 
     protected override void OnDisable()
     {
-        if (onChanged is not null) BoardPatterns.Changed -= onChanged;
+        if (onChanged is not null) PlankPatterns.OnChanged -= onChanged;
     }
 
-    private void OnChanged(bool enabled)
+    private void OnChanged()
     {
-        on = enabled;
+        on = PlankPatterns.Enabled;
         Redraw();
     }
 
     public override void OnClick()
     {
-        BoardPatterns.SetEnabled(!on);
+        PlankPatterns.Enabled = !on;
         if (save is not null)
         {
-            save.layerPatterns = BoardPatterns.Enabled;
+            save.layerPatterns = PlankPatterns.Enabled;
             SaveController.MarkAsSaveIsRequired();
         }
         PlayButtonSound();

@@ -1,4 +1,4 @@
-namespace Tarnwick.App;
+namespace Tarnwick;
 
 /// <summary>Level numbers on the command line: "A" or "A-B", counted from 1.</summary>
 public static class LevelRange
