@@ -59,6 +59,22 @@ public sealed class LevelValidatorTests
     }
 
     [Fact]
+    public void AHoleHalfCoveredByTheEdgeOfASquareIsCaught()
+    {
+        // As an earlier level 12 had it: a small square turned 90 degrees whose edge runs across the hole at (2.25, -1).
+        var square = new PlankLevelData
+        {
+            plankType = PlankType.Custom_shape_Square_small, plankLayer = 1,
+            position = new Vector3(2.25f, -2f, 0), rotation = new Vector3(0, 0, 90), scale = Vector3.One,
+            screwsPositions = { new Vector3(-0.5f, -0.5f, 0), new Vector3(0.5f, -0.5f, 0), new Vector3(0.5f, 0.5f, 0), new Vector3(-0.5f, 0.5f, 0) },
+        };
+        var stage = Stage(new[] { Hole(2.25f, -1), Hole(2.75f, -1.5f, true), Hole(1.75f, -2.5f, true), Hole(1.75f, -1.5f), Hole(2.75f, -2.5f), Hole(4.25f, 4) }, square);
+        var fault = Assert.Single(LevelValidator.ValidateStage(stage, "level_012.json", 1, solve: false));
+        Assert.Equal("level_012.json: stage 1: plank 0 (Custom_shape_Square_small): edge passes 0.05 from back-board hole 0 (2.25, -1) and half covers it: keep edges at least 0.37 clear of a hole's centre, or cover it wholly",
+            fault.ToString());
+    }
+
+    [Fact]
     public void TheDatabaseNeedsALevelForTheRandomizer()
     {
         var level = Level(TwoPlanks());

@@ -231,11 +231,13 @@ public static class LevelValidator
                     }
                 }
             }
+            const float clear = LevelRules.VisibleHoleRadius + LevelRules.GrazeMargin;
             for (int j = 0; j < points.Length; j++)
             {
+                // Far outside the plank's box its edge cannot pass near the hole.
+                if (plank.BoundsDistance(points[j]) >= clear) continue;
                 if (plank.Holes.Any(h => Vector2.Distance(h, points[j]) <= LevelRules.SpotAlignment)) continue;
                 float sd = plank.SignedDistance(points[j]);
-                const float clear = LevelRules.VisibleHoleRadius + LevelRules.GrazeMargin;
                 if (sd > -clear && sd < clear)
                 {
                     string how = sd < LevelRules.SpotRadius + LevelRules.ColliderSkin ? "half covers" : "grazes";
@@ -255,7 +257,8 @@ public static class LevelValidator
         }
         if (faults.Count > 0) return faults;
 
-        var model = new StageModel(stage);
+        // Without the solver only the starting layout is checked, which needs no plank's moves.
+        var model = solve ? new StageModel(stage) : StageModel.LayoutOnly(stage);
         var all = model.AllPlanks;
         for (int j = 0; j < holes.Count; j++)
         {

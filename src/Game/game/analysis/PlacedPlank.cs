@@ -47,6 +47,12 @@ public sealed class PlacedPlank
 
     public string Describe() => $"plank {Index} ({Data.plankType})";
 
+    /// <summary>
+    /// How far <paramref name="q"/> lies outside the plank's bounding box (0 inside it): never more than
+    /// <see cref="SignedDistance"/>, so a point this far away needs no walk along the outline.
+    /// </summary>
+    public float BoundsDistance(Vector2 q) => Vector2.Max(Vector2.Zero, Vector2.Max(Min - q, q - Max)).Length();
+
     public bool Contains(Vector2 p)
         => p.X >= Min.X && p.Y >= Min.Y && p.X <= Max.X && p.Y <= Max.Y && PolygonMath.ShapeContains(Outer, Inner, p);
 

@@ -45,7 +45,19 @@ public sealed class StageModel
     private readonly UInt128[] influence;
     private readonly UInt128 crowdedMask, allHoles;
 
-    public StageModel(StageData stage, float spotRadius = LevelRules.SpotRadius)
+    /// <summary>The stage as the model sees it, with every plank's poses and moves worked out.</summary>
+    public StageModel(StageData stage, float spotRadius = LevelRules.SpotRadius) : this(stage, spotRadius, withMoves: true)
+    {
+    }
+
+    /// <summary>
+    /// Only the stage as laid out: the spot test, what covers and what pins each hole, where the screws
+    /// start. Working out the poses and swings of every plank is most of a model's cost; a check of
+    /// the starting layout needs none of it. Asking such a model about moves or poses is a fault.
+    /// </summary>
+    public static StageModel LayoutOnly(StageData stage) => new(stage, LevelRules.SpotRadius, withMoves: false);
+
+    private StageModel(StageData stage, float spotRadius, bool withMoves)
     {
         if (stage.holePositions.Count > LevelRules.MaxHoles || stage.planksData.Count > LevelRules.MaxPlanks)
         {
@@ -72,7 +84,8 @@ public sealed class StageModel
             foreach (var plank in Planks)
             {
                 var bit = UInt128.One << plank.Index;
-                if (plank.SignedDistance(q) < spotRadius + LevelRules.ColliderSkin) coverMask[h] |= bit;
+                float reach = spotRadius + LevelRules.ColliderSkin;
+                if (plank.BoundsDistance(q) < reach && plank.SignedDistance(q) < reach) coverMask[h] |= bit;
                 int lined = 0, stray = 0;
                 foreach (var hole in plank.Holes)
                 {
@@ -104,7 +117,10 @@ public sealed class StageModel
             if (crowded[h]) crowdedMask |= UInt128.One << h;
         }
         allHoles = holes == 128 ? UInt128.MaxValue : (UInt128.One << holes) - 1;
-        for (int p = 0; p < n; p++) BuildPoses(p);
+        if (withMoves)
+        {
+            for (int p = 0; p < n; p++) BuildPoses(p);
+        }
 
         UInt128 screws = 0;
         for (int h = 0; h < holes; h++)
@@ -112,7 +128,7 @@ public sealed class StageModel
             if (stage.holePositions[h].hasScrew) screws |= UInt128.One << h;
         }
         AllPlanks = n == 128 ? UInt128.MaxValue : (UInt128.One << n) - 1;
-        Initial = Settle(screws, new byte[n], null) ?? new BoardState(screws, new byte[n]);
+        Initial = withMoves ? Settle(screws, new byte[n], null) ?? new BoardState(screws, new byte[n]) : new BoardState(screws, new byte[n]);
     }
 
     public float SpotRadius { get; }
