@@ -129,4 +129,23 @@ public sealed class HintControllerTests
         Assert.Equal(0, Hint.Used);
         Assert.True(UIController.GetPage<UIGame>()!.ReplayPopup!.IsOpened);
     }
+
+    /// <summary>A button over the board would take the taps meant for the screws beneath it.</summary>
+    [Fact]
+    public void TheHintButtonAndItsPriceStayClearOfTheBoard()
+    {
+        using var ctx = Play(TwoPlanks);
+        var camera = Camera.main!;
+        var low = camera.WorldToScreenPoint(new Vector3(-LevelRules.BoardHalfWidth, -LevelRules.BoardHalfHeight, 0f));
+        var high = camera.WorldToScreenPoint(new Vector3(LevelRules.BoardHalfWidth, LevelRules.BoardHalfHeight, 0f));
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var rt in new[] { (RectTransform)Hint.hintButton!.transform, Hint.priceText!.rectTransform })
+        {
+            rt.GetWorldCorners(corners);
+            float bottom = MathF.Min(corners[0].Y, corners[2].Y), top = MathF.Max(corners[0].Y, corners[2].Y);
+            float left = MathF.Min(corners[0].X, corners[2].X), right = MathF.Max(corners[0].X, corners[2].X);
+            bool apart = bottom > high.Y || top < low.Y || left > high.X || right < low.X;
+            Assert.True(apart, $"{rt.gameObject.name} spans x {left}..{right}, y {bottom}..{top}; the board spans x {low.X}..{high.X}, y {low.Y}..{high.Y}");
+        }
+    }
 }

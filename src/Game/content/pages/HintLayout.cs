@@ -4,14 +4,14 @@ using static Tarnwick.PageKit;
 
 namespace Tarnwick;
 
-/// <summary>The hint button under the replay button (its price beneath, a spinner while the solver thinks) and the hint's marks over the board.</summary>
+/// <summary>The hint button under the coin counter, clear of the board (its price beneath, a spinner while the solver thinks) and the hint's marks over the board.</summary>
 internal static class HintLayout
 {
     public const int DotCount = 7;
 
     public static HintController Build(RectTransform page, RectTransform safe)
     {
-        var button = PageKit.Button(safe, "Hint Button", string.Empty, ArtPalette.Purple, new Vector2(0f, 1f), new Vector2(110f, -390f), new Vector2(110f, 110f));
+        var button = PageKit.Button(safe, "Hint Button", string.Empty, ArtPalette.Purple, new Vector2(1f, 1f), new Vector2(-110f, -250f), new Vector2(110f, 110f));
         var face = (RectTransform)button.transform;
         var icon = Label(face, "Icon", "?", 76, ArtPalette.White, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, 100f));
         var spinner = Child(face, "Spinner");
@@ -20,7 +20,7 @@ internal static class HintLayout
         var blob = Child(spinner, "Dot");
         Place(blob, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(24f, 24f));
         Image(blob, UIArt.Disc, ArtPalette.Gold);
-        var price = Label(safe, "Hint Price", "Free", 36, ArtPalette.White, new Vector2(0f, 1f), new Vector2(110f, -470f), new Vector2(160f, 48f));
+        var price = Label(safe, "Hint Price", "Free", 36, ArtPalette.White, new Vector2(1f, 1f), new Vector2(-110f, -326f), new Vector2(160f, 44f));
 
         // The marks sit on their own canvas over the board and let every tap through.
         var marks = Child(page, "Hint Marks");
