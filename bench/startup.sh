@@ -1,20 +1,25 @@
 #!/usr/bin/env bash
 # Start-up to the first presented frame, timed from outside the app: the clock starts before the
-# process is launched and stops when the app reports its first presented frame. Prints each run
-# and the median. Times the published build a player runs (compiled ahead of time, see the
-# README); BUILD=jit times the plain build output instead. Needs a display; without one it starts
-# a private Xvfb for all runs.
+# process is launched and stops when the app reports its first presented frame. Runs the game and
+# a blank MonoGame window of the same version (bench/BlankWindow, published the same way) in turn,
+# run for run, so both see the same machine load; prints each run, both medians and their ratio.
+# Times the published builds a player runs (compiled ahead of time, see the README); BUILD=jit
+# times the plain build output instead. Needs a display; without one it starts a private Xvfb.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${RUNS:-5}"
 
 if [ "${BUILD:-published}" = "jit" ]; then
   dotnet build src/App -c Release -v q -nologo >/dev/null
+  dotnet build bench/BlankWindow -c Release -v q -nologo >/dev/null
   app=src/App/bin/Release/net10.0/Tarnwick.App.dll
+  blank=bench/BlankWindow/bin/Release/net10.0/BlankWindow.dll
 else
   rid="$(dotnet --info | sed -n 's/^ *RID: *//p' | head -n 1)"
   dotnet publish src/App -c Release -r "${rid:-linux-x64}" --self-contained false -o out/startup -v q -nologo >/dev/null
+  dotnet publish bench/BlankWindow -c Release -r "${rid:-linux-x64}" --self-contained false -o out/startup-blank -v q -nologo >/dev/null
   app=out/startup/Tarnwick.App.dll
+  blank=out/startup-blank/BlankWindow.dll
 fi
 
 xvfb_pid=""
@@ -27,22 +32,34 @@ if [ -z "${DISPLAY:-}" ] && [ -z "${SDL_VIDEODRIVER:-}" ]; then
 fi
 export ALSOFT_DRIVERS="${ALSOFT_DRIVERS:-null}"
 
-# One untimed run so the timed ones all start with warm disk caches.
+# One untimed run of each so the timed ones all start with warm disk caches.
 dotnet "$app" --frames 2 --data-dir "$(mktemp -d)" >/dev/null 2>&1
+dotnet "$blank" >/dev/null 2>&1
 
-times=()
-for i in $(seq 1 "$runs"); do
-  dir="$(mktemp -d)"
+# Milliseconds from launching "$@" to its first-frame line.
+time_one() {
+  local start end=""
   start=$(date +%s%N)
-  end=""
   while IFS= read -r line; do
     if [[ "$line" == *"First frame presented"* ]]; then end=$(date +%s%N); break; fi
-  done < <(dotnet "$app" --frames 3 --data-dir "$dir" 2>&1)
-  [ -n "$end" ] || { echo "run $i: the app never presented a frame" >&2; exit 1; }
-  ms=$(( (end - start) / 1000000 ))
-  echo "run $i: ${ms} ms"
-  times+=("$ms")
+  done < <("$@" 2>&1)
+  [ -n "$end" ] || return 1
+  echo $(( (end - start) / 1000000 ))
+}
+
+median() { printf '%s\n' "$@" | sort -n | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : int((a[NR/2] + a[NR/2+1]) / 2)}'; }
+
+game_times=()
+blank_times=()
+for i in $(seq 1 "$runs"); do
+  dir="$(mktemp -d)"
+  b=$(time_one dotnet "$blank") || { echo "run $i: the blank window never presented a frame" >&2; exit 1; }
+  g=$(time_one dotnet "$app" --frames 3 --data-dir "$dir") || { echo "run $i: the app never presented a frame" >&2; exit 1; }
+  echo "run $i: game ${g} ms, blank window ${b} ms"
+  game_times+=("$g")
+  blank_times+=("$b")
   rm -rf "$dir"
 done
-median=$(printf '%s\n' "${times[@]}" | sort -n | awk '{a[NR]=$1} END {print (NR % 2) ? a[(NR+1)/2] : int((a[NR/2] + a[NR/2+1]) / 2)}')
-echo "start-up to first presented frame: median ${median} ms over ${runs} runs"
+gm=$(median "${game_times[@]}")
+bm=$(median "${blank_times[@]}")
+echo "start-up to first presented frame: median ${gm} ms over ${runs} runs (blank window ${bm} ms, ratio $(awk -v g="$gm" -v b="$bm" 'BEGIN {printf "%.2f", g / b}'))"

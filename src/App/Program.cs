@@ -256,7 +256,7 @@ public static class Program
         Log.Info($"Ran {host.FramesRun} frames in the window ({host.FramesShown} drawn; the others looked like the frame before).");
         if (options.FrameStats) Console.WriteLine(host.Stats);
         // A bot's run in the window succeeds when it completed every level asked for.
-        if (exit == 0 && options.Autoplay && options.Levels is not null && windowSession?.Player.IsDone != true) exit = ExitAutoplayIncomplete;
+        if (exit == 0 && options.Autoplay && options.Levels is not null && GameBoot.Autoplay?.IsDone != true) exit = ExitAutoplayIncomplete;
         return exit;
     }
 
@@ -266,7 +266,18 @@ public static class Program
         SetupBasics(options);
         int first = (options.Levels?.first ?? 1) - 1, last = (options.Levels?.last ?? int.MaxValue) - 1;
         var levels = LevelContent.LoadPlayableDatabase();
-        var results = AutoplayRun.Run(host, new LevelPlayerSetup.Options { Seed = options.Seed ?? 1, Levels = levels, CleanSave = !options.KeepProgress }, first, last, Console.WriteLine);
+        // Bot runs play on throwaway progress unless asked to keep it.
+        GameBoot.Register(new GameBoot.Options
+        {
+            Levels = levels,
+            CleanSave = !options.KeepProgress,
+            Autoplay = true,
+            FirstDisplayIndex = first,
+            LastDisplayIndex = last,
+            Seed = options.Seed ?? 1,
+        });
+        SceneManager.LoadScene(GameBoot.StartupSceneName);
+        var results = AutoplayRun.Run(host, first, last, Console.WriteLine);
         // A run asked to quit early has left levels unplayed.
         int asked = Math.Min(last, levels.LevelsCount - 1) - first + 1;
         return results.Count == asked && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
@@ -302,22 +313,23 @@ public static class Program
             SceneManager.LoadScene(DemoScene.Name);
             return;
         }
-        SceneManager.RegisterScene(GameSceneName, () => windowSession = LevelPlayerSetup.Build(new LevelPlayerSetup.Options
+        GameBoot.Register(new GameBoot.Options
         {
-            QuitWhenDone = options.Autoplay,
-            FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
-            LastDisplayIndex = options.Levels is { } m ? m.last - 1 : -1,
-            Autoplay = options.Autoplay,
-            Seed = options.Seed ?? 1,
             Levels = levels,
-        }));
-        SceneManager.LoadScene(GameSceneName);
+            Autoplay = options.Autoplay,
+            PlayLevels = options.Autoplay,
+            QuitWhenDone = options.Autoplay,
+            // Consent is the player's to give: runs that are not the player's, or scripted (headless, a
+            // set number of frames, a screenshot), skip it.
+            AskConsent = !options.Headless && options.Frames is null && options.Screenshot is null && !RunDataFolder.UsesThrowawayProgress(options),
+            // Nor do such runs show ads: a level range or a screenshot shows the game alone.
+            Monetization = !RunDataFolder.UsesThrowawayProgress(options),
+            FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
+            LastDisplayIndex = options.Levels is { } m ? m.last - 1 : int.MaxValue,
+            Seed = options.Seed ?? 1,
+        });
+        SceneManager.LoadScene(GameBoot.StartupSceneName);
     }
-
-    private static LevelPlayerSetup.Session? windowSession;
-
-    /// <summary>The scene of the level player, the app's game until the menus arrive.</summary>
-    public const string GameSceneName = "Game";
 
     private static int Crashed(Exception e, string? folder)
     {

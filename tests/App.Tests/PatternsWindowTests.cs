@@ -10,7 +10,8 @@ public sealed class PatternsWindowTests : IDisposable
     private Frame Shot(string name, params string[] extra)
     {
         string png = Path.Combine(dir, name + ".png");
-        var run = AppProcess.Run(["--levels", "4", "--frames", "30", "--screenshot", png, "--data-dir", Path.Combine(dir, name), .. extra], AppProcess.Offscreen);
+        // Past the loading screen (2 s, then its fade) into the level.
+        var run = AppProcess.Run(["--levels", "4", "--frames", "240", "--screenshot", png, "--data-dir", Path.Combine(dir, name), .. extra], AppProcess.Offscreen);
         Assert.True(run.ExitCode == 0, run.Output);
         return Frame.Load(png);
     }

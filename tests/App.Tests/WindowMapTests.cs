@@ -52,14 +52,7 @@ public sealed class WindowMapTests : IDisposable
         finally
         {
             LevelController.UnloadLevel();
-            MapBehavior.Unload();
-            FloatingCloud.Unload();
-            CurrenciesController.Unload();
-            PUController.Unload();
-            UIController.Unload();
-            PoolManager.Unload();
-            Tween.Unload();
-            SaveController.Unload();
+            StaticUnloader.UnloadAll();
         }
     }
 

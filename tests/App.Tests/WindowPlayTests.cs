@@ -29,7 +29,11 @@ public sealed class WindowPlayTests : IDisposable
         Application.SetPersistentDataPath(DataDir("layout"));
         try
         {
-            LevelPlayerSetup.Build(new LevelPlayerSetup.Options { FirstDisplayIndex = ClickLevel - 1, LastDisplayIndex = ClickLevel - 1, CleanSave = true });
+            GameBoot.Register(new GameBoot.Options { CleanSave = true, AskConsent = false });
+            SceneManager.LoadScene(GameBoot.StartupSceneName);
+            Assert.True(host.RunUntil(() => GameController.Instance is not null && !GameLoading.IsLoading, 1000), "the game did not load");
+            UIController.DisableAllPages();
+            GameController.StartLevel(ClickLevel - 1);
             host.RunFrames(30);
             var camera = Camera.main!;
             Vector2 OnScreen(Vector3 world)
@@ -44,8 +48,7 @@ public sealed class WindowPlayTests : IDisposable
         }
         finally
         {
-            LevelController.UnloadLevel();
-            SaveController.Unload();
+            StaticUnloader.UnloadAll();
         }
     }
 
@@ -61,6 +64,8 @@ public sealed class WindowPlayTests : IDisposable
             new Dictionary<string, string?> { ["DISPLAY"] = x.Name, ["WAYLAND_DISPLAY"] = null });
         app.WaitForFirstFrame(Start);
         var window = x.WaitForWindow("Tarnwick", TimeSpan.FromSeconds(20));
+        // Past the loading screen: the level has started and its board has been laid out.
+        Assert.True(app.WaitForLine($"Level {ClickLevel}", TimeSpan.FromSeconds(30)), app.Output);
         Thread.Sleep(1000);
         var from = screws[0];
         var to = free[0];
@@ -109,7 +114,7 @@ public sealed class WindowPlayTests : IDisposable
         Frame Reference(int level)
         {
             var png = Path.Combine(dir, $"level-{level}.png");
-            var run = AppProcess.Run(["--levels", level.ToString(), "--frames", "120", "--screenshot", png, "--data-dir", DataDir($"ref{level}")], env);
+            var run = AppProcess.Run(["--levels", level.ToString(), "--frames", "300", "--screenshot", png, "--data-dir", DataDir($"ref{level}")], env);
             Assert.True(run.ExitCode == 0, run.Output);
             return Frame.Load(png);
         }
@@ -156,6 +161,9 @@ public sealed class WindowPlayTests : IDisposable
             Assert.True(Eventually(() => Geometry(x, window) == want, TimeSpan.FromSeconds(10)), $"after {presses[i]} (press {i + 1}) the window is {Geometry(x, window)}, not {want}");
         }
 
+        // The back key pauses a level being played (not the loading screen before it).
+        Assert.True(app.WaitForLine("Level 1", TimeSpan.FromSeconds(30)), app.Output);
+        Thread.Sleep(500);
         x.Key(window, "Escape");
         Assert.True(app.WaitForLine("Paused.", TimeSpan.FromSeconds(10)), app.Output);
         x.Key(window, "BackSpace");
@@ -180,11 +188,12 @@ public sealed class WindowPlayTests : IDisposable
     {
         var env = new Dictionary<string, string?> { ["DISPLAY"] = null };
         // A level nobody touches: the countdown's text changes once a second, and the picture is redrawn
-        // at least twice a second whatever happens.
-        var idle = AppProcess.Run(["--levels", "1", "--frames", "240", "--real-clock", "--screenshot", Path.Combine(dir, "idle.png"), "--data-dir", DataDir("idle")], wrapper: AppProcess.Xvfb);
+        // at least twice a second whatever happens. The loading screen before it moves all the time, for
+        // about its first 2.6 s (160 frames): the run is long enough for the idle level to dominate.
+        var idle = AppProcess.Run(["--levels", "1", "--frames", "900", "--real-clock", "--screenshot", Path.Combine(dir, "idle.png"), "--data-dir", DataDir("idle")], wrapper: AppProcess.Xvfb);
         Assert.True(idle.ExitCode == 0, idle.Output);
         var (ran, drawn) = FramesDrawn(idle.Output);
-        Assert.Equal(240, ran);
+        Assert.Equal(900, ran);
         Assert.InRange(drawn, 2, ran / 3);
         // The test card moves all the time (a frame at its very start may match the one before).
         var card = AppProcess.Run(["--demo", "--frames", "120", "--screenshot", Path.Combine(dir, "card.png"), "--data-dir", DataDir("card")], wrapper: AppProcess.Xvfb);

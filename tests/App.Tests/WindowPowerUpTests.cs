@@ -43,13 +43,7 @@ public sealed class WindowPowerUpTests : IDisposable
         finally
         {
             LevelController.UnloadLevel();
-            FloatingCloud.Unload();
-            CurrenciesController.Unload();
-            PUController.Unload();
-            UIController.Unload();
-            PoolManager.Unload();
-            Tween.Unload();
-            SaveController.Unload();
+            StaticUnloader.UnloadAll();
         }
     }
 
@@ -67,6 +61,8 @@ public sealed class WindowPowerUpTests : IDisposable
             new Dictionary<string, string?> { ["DISPLAY"] = x.Name, ["WAYLAND_DISPLAY"] = null });
         app.WaitForFirstFrame(TimeSpan.FromSeconds(60));
         var window = x.WaitForWindow("Tarnwick", TimeSpan.FromSeconds(20));
+        // Past the loading screen: the level has started and its board has been laid out.
+        Assert.True(app.WaitForLine("Level 10", TimeSpan.FromSeconds(30)), app.Output);
         Thread.Sleep(1000);
         x.Click(window, (int)button.X, (int)button.Y);
         Thread.Sleep(500);

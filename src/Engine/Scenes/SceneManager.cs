@@ -3,8 +3,14 @@ namespace Tarnwick.Engine;
 /// <summary>Registers scene builders and loads scenes by name.</summary>
 public static class SceneManager
 {
-    /// <summary>Registers (or replaces) the builder that creates the named scene's objects.</summary>
+    /// <summary>
+    /// Registers (or replaces) the builder that creates the named scene's objects. The order of first
+    /// registration is the build order (<see cref="GetSceneAfter"/>).
+    /// </summary>
     public static void RegisterScene(string name, Action build) => EngineRuntime.Current.Scenes.Register(name, build);
+
+    /// <summary>The scene that follows <paramref name="name"/> in the build order, or null.</summary>
+    public static string? GetSceneAfter(string name) => EngineRuntime.Current.Scenes.SceneAfter(name);
 
     public static Scene GetActiveScene() => EngineRuntime.Current.Scenes.active;
 

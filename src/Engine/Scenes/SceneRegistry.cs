@@ -10,6 +10,7 @@ internal sealed class SceneRegistry
 
     private readonly EngineRuntime runtime;
     private readonly Dictionary<string, Action> builders = new();
+    private readonly List<string> buildOrder = new();
     private readonly List<AsyncOperation> loading = new();
     private string? pendingLoad;
 
@@ -23,7 +24,18 @@ internal sealed class SceneRegistry
     public Scene active { get; private set; }
     public Scene persistent { get; }
 
-    public void Register(string name, Action build) => builders[name] = build;
+    public void Register(string name, Action build)
+    {
+        if (!builders.ContainsKey(name)) buildOrder.Add(name);
+        builders[name] = build;
+    }
+
+    /// <summary>The scene registered right after <paramref name="name"/>, or null (last, or unknown).</summary>
+    public string? SceneAfter(string name)
+    {
+        int i = buildOrder.IndexOf(name);
+        return i >= 0 && i + 1 < buildOrder.Count ? buildOrder[i + 1] : null;
+    }
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);
 

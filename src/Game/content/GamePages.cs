@@ -37,15 +37,18 @@ public static class GamePages
             go.AddComponent<GraphicRaycaster>();
             go.AddComponent<UIController>();
             BuildGamePage(go.transform);
-            // The store's offers show coin amounts: only scenes with the economy have it.
+            MainMenuPage.Build(go.transform);
             CompletePage.Build(go.transform);
             GameOverPage.Build(go.transform);
+            PausePage.Build(go.transform);
+            // The store's offers show coin amounts: only scenes with the economy have it.
             if (CurrenciesController.IsInitialised) StorePage.Build(go.transform);
             if (EventSystem.current is null) go.AddComponent<EventSystem>();
             SettingsPage.Build(go.transform);
             AddLivesPanelPage.Build(go.transform);
             SkinStorePage.Build(go.transform);
             TutorialPages.BuildOverlay(go.transform);
+            RatePopUpLayout.Build(go.transform);
             return go;
         }));
         return root.GetComponent<UIController>()!;
@@ -98,6 +101,7 @@ public static class GamePages
         InGameHud.Build(game, page, safe);
         game.stageCompletePopup = BuildStageComplete(page);
         game.messageBox = TutorialPages.BuildMessageBox(safe);
+        game.pauseButton = PauseButtonLayout.Build(safe);
     }
 
     private static TimerVisualiser BuildTimer(RectTransform parent)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tarnwick.Engine;
+using Tarnwick.Map;
+using Tarnwick.SkinStore;
 
 namespace Tarnwick;
 
@@ -11,6 +13,19 @@ public static class GameScene
 {
     public const float CameraSize = 10.5f;
     public const float CameraDistance = 10f;
+
+    private static AudioClip? music;
+
+    /// <summary>The game scene's music on a child of the controllers' object.</summary>
+    private static MusicSource Music(GameObject parent)
+    {
+        var go = new GameObject("Music");
+        go.transform.SetParent(parent.transform, false);
+        var source = go.AddComponent<AudioSource>();
+        source.clip = music ??= GameSounds.CreateMusic();
+        source.volume = 0.6f;
+        return go.AddComponent<MusicSource>();
+    }
 
     public sealed class Parts
     {
@@ -57,15 +72,18 @@ public static class GameScene
             var powerUps = root.AddComponent<PUController>();
             powerUps.database = PowerUpContent.Load();
             powerUps.activateSound = EconomySounds.PowerUpActivate;
-            root.AddComponent<Map.MapBehavior>().data = MapChunkTemplates.CreateMapData();
+            root.AddComponent<MapBehavior>().data = MapChunkTemplates.CreateMapData();
+            root.AddComponent<BackKeyHandler>();
             var level = root.AddComponent<LevelController>();
             level.database = levels;
             TutorialContent.AddTutorials(root, ui);
             var game = root.AddComponent<GameController>();
             game.data = data;
             game.uiController = ui;
+            game.musicSource = withPages ? Music(root) : null;
         });
         var go = EngineObject.Instantiate(controllers);
+
         return new Parts
         {
             Camera = camera,

@@ -35,6 +35,12 @@ internal sealed class BoardTestContext : IDisposable
         // The scene's pages present the level; the recorder sees what they pass on to the session.
         if (GamePresenter.Current is GameScreensPresenter screens) screens.Session = Presenter;
         else GamePresenter.Current = Presenter;
+        // The game's first frame puts up the menu, or on a first start the first-level tutorial: these
+        // tests start their levels (and tutorials) themselves, so that frame runs here without it.
+        bool tutorials = Data.showTutorial;
+        Data.showTutorial = false;
+        Host.Step();
+        Data.showTutorial = tutorials;
     }
 
     public const int StartingCoins = 100;
@@ -62,6 +68,11 @@ internal sealed class BoardTestContext : IDisposable
     /// <summary>Starts a level and runs past the board's build pause.</summary>
     public void Start(int displayIndex = 0)
     {
+        // As the buttons that start a level do: the menu the first frame put up, or the page that
+        // ended the last level, makes way for the level.
+        if (UIController.IsPageDisplayed<UIMainMenu>()) UIController.DisablePage<UIMainMenu>();
+        if (UIController.IsPageDisplayed<UIComplete>()) UIController.DisablePage<UIComplete>();
+        if (UIController.IsPageDisplayed<UIGameOver>()) UIController.HidePage<UIGameOver>();
         GameController.StartLevel(displayIndex);
         Host.RunFor(0.3);
     }

@@ -1,3 +1,4 @@
+using Tarnwick.Game.Tests.Flow;
 using System.Numerics;
 using Tarnwick.Engine;
 
@@ -40,36 +41,17 @@ public sealed class DeterminismTests
     /// <summary>Plays the sequence with the bot in a fresh engine and returns the stable board hash after each level's steps.</summary>
     private static List<int> Play(int seed)
     {
-        GameStatics.UnloadAll();
-        using var host = new HeadlessHost();
-        Time.fixedDeltaTime = 1f / 60f;
-        string dir = Path.Combine(Path.GetTempPath(), "tarnwick-determinism", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        Application.SetPersistentDataPath(dir);
-        RandomSource.InitState(seed);
-        using var logs = new LogCapture();
-        try
+        using var session = new GameSession(autoplay: true, seed: seed);
+        session.RunUntilLoaded();
+        var hashes = new List<int>();
+        for (int i = 0; i < Sequence.Length; i++)
         {
-            var session = LevelPlayerSetup.Build(new LevelPlayerSetup.Options { Autoplay = true, Seed = seed, CleanSave = true, FirstDisplayIndex = Sequence[0], LastDisplayIndex = Sequence[0] });
-            var hashes = new List<int>();
-            for (int i = 0; i < Sequence.Length; i++)
-            {
-                if (i > 0)
-                {
-                    session.Player.lastDisplayIndex = Sequence[i];
-                    session.Player.StartLevel(Sequence[i]);
-                }
-                for (int step = 0; step < StepsPerLevel; step++) host.Step();
-                hashes.Add(Bits(LevelController.Board!));
-            }
-            return hashes;
+            UIController.DisableAllPages();
+            GameController.StartLevel(Sequence[i]);
+            for (int step = 0; step < StepsPerLevel; step++) session.Host.Step();
+            hashes.Add(Bits(LevelController.Board!));
         }
-        finally
-        {
-            GameStatics.UnloadAll();
-            try { Directory.Delete(dir, true); }
-            catch (IOException) { }
-        }
+        return hashes;
     }
 
     [Fact]

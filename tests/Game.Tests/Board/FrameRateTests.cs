@@ -1,4 +1,4 @@
-using Tarnwick.Engine;
+using Tarnwick.Game.Tests.Flow;
 using Xunit.Abstractions;
 
 namespace Tarnwick.Game.Tests.Board;
@@ -32,22 +32,8 @@ public sealed class FrameRateTests(ITestOutputHelper output)
 
     private List<AutoplayRun.LevelResult> Play(Func<double> frames, string label)
     {
-        GameStatics.UnloadAll();
-        string dir = Path.Combine(Path.GetTempPath(), "tarnwick-frame-rate-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        using var host = new HeadlessHost(frames);
-        Application.SetPersistentDataPath(dir);
-        using var logs = new LogCapture();
-        try
-        {
-            return AutoplayRun.Run(host, new LevelPlayerSetup.Options(), 0, Levels - 1, line => output.WriteLine($"{label}: {line}"));
-        }
-        finally
-        {
-            GameStatics.UnloadAll();
-            try { Directory.Delete(dir, true); }
-            catch (IOException) { }
-        }
+        using var session = new GameSession(autoplay: true, frames: frames);
+        return AutoplayRun.Run(session.Host, 0, Levels - 1, line => output.WriteLine($"{label}: {line}"));
     }
 
     [Fact]

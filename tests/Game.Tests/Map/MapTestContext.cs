@@ -15,6 +15,12 @@ internal sealed class MapTestContext : IDisposable
         Board = new BoardTestContext(Stages.Database(list), data);
         LevelController.Save!.MaxReachedLevelIndex = currentLevel;
         LevelController.Save.DisplayLevelIndex = currentLevel;
+        // The game's first frame puts up the menu over the map; the tests show the map themselves.
+        Host.Step();
+        UIController.DisableAllPages();
+        MapBehavior.Hide();
+        // Hidden chunks go back to their pools one by one, a while apart.
+        Host.RunFor(10.0);
         Resize(width, height);
     }
 

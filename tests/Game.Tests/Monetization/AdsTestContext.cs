@@ -21,6 +21,7 @@ internal sealed class AdsTestContext : IDisposable
         Logs = new LogCapture();
         SaveController.Init(0f, false);
         new TweenInitModule().CreateComponent(new GameObject("Tween"));
+        EngineObject.Instantiate(SystemMessageLayout.Prefab);
         Input = ScriptedInput.Install();
     }
 
@@ -92,11 +93,8 @@ internal sealed class AdsTestContext : IDisposable
 
     public void Dispose()
     {
-        UnloadServices();
         WallClock.Source = null;
-        NotchSaveArea.Unload();
-        SaveController.Unload();
-        Tween.Unload();
+        StaticUnloader.UnloadAll();
         Logs.Dispose();
         Host.Dispose();
         Application.SetPersistentDataPath(null);

@@ -20,12 +20,18 @@ public sealed class SaveControllerTests : IDisposable
     }
 
     [Fact]
-    public void RecordAskedForBeforeStartIsRefusedWithAnError()
+    public void RecordAskedForBeforeStartIsAnUnsavedFreshRecordWithAnError()
     {
-        Assert.Null(SaveController.GetSaveObject<SimpleIntSave>("coins"));
+        // Never null behind its non-null type: a fresh record the caller can use, that is never stored.
+        var early = SaveController.GetSaveObject<SimpleIntSave>("coins");
+        Assert.NotNull(early);
+        early.Value = 7;
         Assert.Single(ctx.Logs.OfLevel(LogLevel.Error));
         SaveController.Init(0f, false);
         Assert.Empty(SaveController.CurrentSave!.Containers);
+        var live = SaveController.GetSaveObject<SimpleIntSave>("coins");
+        Assert.NotSame(early, live);
+        Assert.Equal(0, live.Value);
     }
 
     [Theory]

@@ -82,7 +82,9 @@ public sealed class LevelEndPagesTests
         using var ctx = new BoardTestContext(Levels(3), new GameData { replayingLevelRewardPercent = new IntToggle(true, 0) });
         ctx.Start(0);
         ctx.Board.Planks[0].OnCaught();
-        ctx.Host.RunFor(0.5);
+        // The first completion's page pays its reward and offers its buttons.
+        Assert.True(ctx.Host.RunUntil(() => Complete.IsPageDisplayed && Complete.AreButtonsInteractable, 600));
+        int coins = CurrenciesController.GetAmount(CurrencyType.Coins);
         ctx.Start(0); // the first level again: a replay
         CompleteLevel(ctx);
         Assert.Equal(0, Complete.Reward);
@@ -93,7 +95,7 @@ public sealed class LevelEndPagesTests
         ctx.Host.RunFor(1.0);
         Assert.True(Complete.nextLevelButton.scaleTarget.localScale.X > 0.9f);
         Assert.Empty(FloatingCloud.ActiveClouds);
-        Assert.Equal(BoardTestContext.StartingCoins, CurrenciesController.GetAmount(CurrencyType.Coins));
+        Assert.Equal(coins, CurrenciesController.GetAmount(CurrencyType.Coins));
     }
 
     [Fact]

@@ -53,17 +53,7 @@ internal sealed class UITestContext : IDisposable
 
     public void Dispose()
     {
-        UIController.Unload();
-        FloatingCloud.Unload();
-        DevPanel.Unload();
-        Overlay.Unload();
-        NotchSaveArea.Unload();
-        ParticlesController.Unload();
-        FloatingTextController.Unload();
-        UILevelNumberText.Unload();
-        WorldSpaceButtons.Unload();
-        PoolManager.Unload();
-        Tween.Unload();
+        StaticUnloader.UnloadAll();
         Time.timeScale = 1f;
         Logs.Dispose();
         Host.Dispose();

@@ -4,6 +4,7 @@ namespace Tarnwick;
 
 /// <summary>Starts the sound service at launch with the 3D settings, then the clip table and pool size.</summary>
 [Serializable]
+[RegisterModule("Audio Controller", core: true, order: 0)]
 public sealed class AudioInitModule : InitModule
 {
     public AudioClips? audioSettings;

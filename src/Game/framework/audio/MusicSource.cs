@@ -6,7 +6,7 @@ namespace Tarnwick;
 /// A music track beside an audio source. One music source is active at a time; activating another
 /// stops the current one and fades the new one in. Its volume follows the music channel.
 /// </summary>
-[StaticUnload]
+[StaticUnload(SceneScoped = true)]
 public sealed class MusicSource : Behaviour
 {
     private const float FadeInDuration = 0.3f;

@@ -6,7 +6,7 @@ namespace Tarnwick;
 /// The registry of pools, keyed by the stable hash of their names. Pools register themselves when
 /// they are inited; owners remove them with <see cref="DestroyPool"/>.
 /// </summary>
-[StaticUnload]
+[StaticUnload(Order = 80)]
 public static class PoolManager
 {
     /// <summary>How pooled instances are named: pool name, then the instance's index in its list.</summary>

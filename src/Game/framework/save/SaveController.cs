@@ -7,7 +7,7 @@ namespace Tarnwick;
 /// place and marked with <see cref="MarkAsSaveIsRequired"/>; the whole state is written on focus loss,
 /// on the autosave period and when the app quits, and only when something was marked.
 /// </summary>
-[StaticUnload]
+[StaticUnload(Order = 100)]
 public static class SaveController
 {
     public const string SAVE_FILE_NAME = "save";
@@ -121,8 +121,8 @@ public static class SaveController
 
     /// <summary>
     /// The live record stored under <paramref name="key"/>, created with its constructor values on first
-    /// request; the same object for the rest of the run. Keys are compared by hash only. Returns null
-    /// (and logs an error) when the save system is not started.
+    /// request; the same object for the rest of the run. Keys are compared by hash only. Before the save
+    /// system is started it logs an error and returns a fresh record that is never saved (never null).
     /// </summary>
     public static T GetSaveObject<T>(string key) where T : class, ISaveObject, new()
         => GetSaveObject<T>(StableHash.Get(key));
@@ -131,8 +131,8 @@ public static class SaveController
     {
         if (!isSaveLoaded || globalSave is null)
         {
-            Log.Error($"Save: record {hash} ({typeof(T).Name}) was asked for before the save system was started.");
-            return null!;
+            Log.Error($"Save: record {hash} ({typeof(T).Name}) was asked for before the save system was started; it will not be saved.");
+            return new T();
         }
         SaveRecordRescue.BeforeFirstRead<T>(globalSave, hash, writer);
         return globalSave.GetSaveObject<T>(hash);

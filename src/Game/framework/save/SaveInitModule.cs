@@ -2,6 +2,7 @@ namespace Tarnwick;
 
 /// <summary>Starts the save system at launch, before any module reads a record.</summary>
 [Serializable]
+[RegisterModule("Save Controller", core: true, order: 900)]
 public sealed class SaveInitModule : InitModule
 {
     /// <summary>Seconds of game time between autosaves; 0 or less leaves only focus loss and quitting.</summary>

@@ -1,8 +1,13 @@
+using Tarnwick.Engine;
+
 namespace Tarnwick;
 
 /// <summary>
-/// An asynchronous start-up task run by the loading screen before the game scene loads. The step
-/// calls <see cref="Complete"/> once when done; later completions are ignored.
+/// An asynchronous start-up task run by <see cref="GameLoading"/> before the game scene loads (the
+/// ad consent, for example). <see cref="Run"/> starts the work and the step calls
+/// <see cref="Complete"/> once when it is done; later completions are ignored. A step that throws,
+/// or that has not completed within <see cref="Timeout"/> seconds of real time, finishes as failed
+/// and start-up goes on.
 /// </summary>
 public abstract class InitStep
 {
@@ -15,6 +20,9 @@ public abstract class InitStep
 
     public delegate void CompleteCallback(CompleteStatus status);
 
+    /// <summary>Real seconds a step is given before start-up stops waiting for it.</summary>
+    public const float DefaultTimeout = 10f;
+
     protected bool isStarted;
     protected bool isFinished;
     protected CompleteStatus status;
@@ -23,6 +31,9 @@ public abstract class InitStep
     public bool IsStarted => isStarted;
     public bool IsFinished => isFinished;
     public CompleteStatus Status => status;
+
+    /// <summary>Real seconds this step may take; zero or less waits for ever.</summary>
+    public virtual float Timeout => DefaultTimeout;
 
     public event CompleteCallback OnCompleted
     {
@@ -43,7 +54,7 @@ public abstract class InitStep
         }
         catch (Exception e)
         {
-            Tarnwick.Engine.Log.Error($"Start-up step {GetType().Name} failed: {e.Message}");
+            Log.Error($"Start-up step {GetType().Name} failed: {e.Message}");
             if (!isFinished) Complete(CompleteStatus.Failed);
         }
     }

@@ -9,6 +9,7 @@ namespace Tarnwick;
 /// Everything else is static: cases register here, and the helpers start delayed calls, next-frame
 /// calls, value tweens and waits.
 /// </summary>
+[StaticUnload(Order = 90)]
 public sealed partial class Tween : Behaviour
 {
     private const int DefaultUpdateCapacity = 300;
@@ -19,6 +20,9 @@ public sealed partial class Tween : Behaviour
     private static TweensHolder[]? tweens;
     private static TweenCaseCollection? activeTweenCaseCollection;
     private static bool isCollectionActive;
+
+    // The holders were made by a case started before any driver: the first driver takes their cases over.
+    private static bool holdersAwaitDriver;
 
     // The holder each phase of this driver advances.
     private readonly int updateHolderIndex = (int)UpdateMethod.Update;
@@ -36,8 +40,12 @@ public sealed partial class Tween : Behaviour
     {
         instance = this;
         DontDestroyOnLoad(gameObject);
-        ClearHolders();
+        var waiting = holdersAwaitDriver ? tweens : null;
+        holdersAwaitDriver = false;
+        if (waiting is null) ClearHolders();
         tweens = CreateHolders(updateCapacity, fixedCapacity, lateCapacity);
+        // Cases started before any driver existed run on this one, as the warning promised.
+        if (waiting is not null) MoveLiveCases(waiting, tweens);
         if (verbose) Log.Info($"Tween driver started ({updateCapacity}/{fixedCapacity}/{lateCapacity}).");
     }
 
@@ -55,7 +63,23 @@ public sealed partial class Tween : Behaviour
     private static TweensHolder[] CreateWaitingHolders()
     {
         Log.Warning("A tween was started before the tween driver was initialised; it runs once the driver does.");
+        holdersAwaitDriver = true;
         return tweens = CreateHolders(DefaultUpdateCapacity, DefaultFixedCapacity, DefaultLateCapacity);
+    }
+
+    private static void MoveLiveCases(TweensHolder[] from, TweensHolder[] to)
+    {
+        for (int h = 0; h < from.Length; h++)
+        {
+            var holder = from[h];
+            for (int i = 0; i < holder.tweensCount; i++)
+            {
+                var c = holder.tweens[i];
+                if (c is null || !c.isActive || c.isKilling) continue;
+                c.activeId = -1;
+                to[h].Add(c);
+            }
+        }
     }
 
     internal static TweensHolder GetHolder(UpdateMethod method) => Holders[(int)method];
@@ -156,7 +180,10 @@ public sealed partial class Tween : Behaviour
     /// <summary>Drops every case and ends collection recording.</summary>
     public static void Unload()
     {
+        holdersAwaitDriver = false;
         ClearHolders();
+        // A case started before the next driver then waits for it (and is told so).
+        tweens = null;
         EndTweenCaseCollection();
     }
 

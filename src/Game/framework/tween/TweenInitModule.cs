@@ -4,6 +4,7 @@ namespace Tarnwick;
 
 /// <summary>Starts the tween driver at launch with its phase capacities and registers the custom easing curves.</summary>
 [Serializable]
+[RegisterModule("Tween", core: true, order: 800)]
 public sealed class TweenInitModule : InitModule
 {
     public CustomEasingFunction[] customEasingFunctions = [];
@@ -16,8 +17,9 @@ public sealed class TweenInitModule : InitModule
 
     public override string ModuleName => "Tween";
 
-    /// <summary>Starts the driver on an object of its own that lives for the whole run.</summary>
-    public override void CreateComponent() => CreateComponent(new GameObject(ModuleName));
+    /// <summary>Starts the driver on the initializer's object (on an object of its own when there is no initializer).</summary>
+    public override void CreateComponent()
+        => CreateComponent(EngineObject.IsAlive(Initializer.InitializerGameObject) ? Initializer.InitializerGameObject! : new GameObject(ModuleName));
 
     /// <summary>Adds the driver to <paramref name="host"/> (the start-up object) and starts it.</summary>
     public Tween CreateComponent(GameObject host)

@@ -4,6 +4,7 @@ namespace Tarnwick;
 
 /// <summary>Start-up module for the display: when the screen may sleep and the frame rate to aim for.</summary>
 [Serializable]
+[RegisterModule("Screen Settings", core: false, order: 0)]
 public class ScreenSettings : InitModule
 {
     /// <summary>Aim for the display's own refresh rate when it is known.</summary>

@@ -9,7 +9,7 @@ namespace Tarnwick;
 /// recomputed on registration, on start when something changed, and when ads are removed; there
 /// is no per-frame polling.
 /// </summary>
-[StaticUnload]
+[StaticUnload(SceneScoped = true)]
 public sealed class NotchSaveArea
 {
     /// <summary>Screen pixels kept clear for the banner, whatever its position.</summary>

@@ -9,7 +9,7 @@ namespace Tarnwick;
 /// the UI root's children, or a plain black fade built on the spot. Its tweens run on real time,
 /// so it works while the game is paused.
 /// </summary>
-[StaticUnload]
+[StaticUnload(SceneScoped = true)]
 public static class Overlay
 {
     public const string DefaultObjectName = "Overlay";

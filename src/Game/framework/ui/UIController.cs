@@ -10,7 +10,7 @@ namespace Tarnwick;
 /// tracked, so that the board and the map can ignore taps while one is open. The controller also
 /// owns the full-screen <see cref="Overlay"/> and the safe area.
 /// </summary>
-[StaticUnload]
+[StaticUnload(SceneScoped = true)]
 public sealed class UIController : Behaviour
 {
     private const string DuplicatePageError = "UIController: a second page of type {0} is under the UI root; it is not registered.";
@@ -39,6 +39,9 @@ public sealed class UIController : Behaviour
 
     /// <summary>True while any popup window is open.</summary>
     public static bool IsPopupOpened => openedPopups.Count > 0;
+
+    /// <summary>The popup opened last of those still open, or null.</summary>
+    public static IPopupWindow? TopPopup => openedPopups.Count > 0 ? openedPopups[^1] : null;
 
     /// <summary>The registered pages in the root's child order.</summary>
     public static IReadOnlyList<UIPage> Pages => pages;

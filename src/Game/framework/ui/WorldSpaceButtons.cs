@@ -4,7 +4,7 @@ using Tarnwick.Engine;
 namespace Tarnwick;
 
 /// <summary>Dispatches pointer events to the world-space button nearest the camera under the pointer.</summary>
-[StaticUnload]
+[StaticUnload(SceneScoped = true)]
 public static class WorldSpaceButtons
 {
     private static List<WorldSpaceButton>? buttons;

@@ -91,11 +91,12 @@ public sealed class PlankPose
         return Placed.Overlaps(other.Placed);
     }
 
+    /// <summary>The largest <c>sign × y</c> of the spinning disc over the column x0…x1 (−∞ when it misses the column).</summary>
     private float DiscExtreme(float x0, float x1, float sign)
     {
         float cx = Math.Clamp(Pivot.X, x0, x1);
         float dx = cx - Pivot.X;
-        if (MathF.Abs(dx) > Reach) return sign > 0 ? float.NegativeInfinity : float.NegativeInfinity;
+        if (MathF.Abs(dx) > Reach) return float.NegativeInfinity;
         float h = MathF.Sqrt(Reach * Reach - dx * dx);
         return sign > 0 ? Pivot.Y + h : -(Pivot.Y - h);
     }

@@ -8,6 +8,7 @@ namespace Tarnwick;
 /// nearest element under the pointer; a tap on a free spot with a screw lifted runs the spot test.
 /// While a power-up is armed the element goes to the power-up instead.
 /// </summary>
+[StaticUnload(SceneScoped = true)]
 public sealed class RaycastController : Behaviour
 {
     private static bool isInputEnabled;
@@ -20,6 +21,9 @@ public sealed class RaycastController : Behaviour
 
     /// <summary>While set, only elements it accepts take taps (a tutorial guiding the player to one element).</summary>
     public static Predicate<IInteractable>? TapFilter { get; set; }
+
+    /// <summary>Drops the tap filter (the scene ended, or between tests).</summary>
+    public static void Unload() => TapFilter = null;
 
     /// <summary>Raised each time input is enabled through <see cref="EnableInput"/>.</summary>
     public static event SimpleCallback OnInputEnabled

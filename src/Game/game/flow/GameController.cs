@@ -1,27 +1,46 @@
 using Tarnwick.Engine;
+using Tarnwick.Map;
+using Tarnwick.SkinStore;
 
 namespace Tarnwick;
 
 /// <summary>
-/// The game scene's session: it wires the controllers on its object together and decides when a
-/// level starts and ends. Menus, lives, ads and the level-complete and game-over pages join it
-/// later; until then their parts of a session are left out and the pages are the presenter's.
+/// The game scene's session: it wires the controllers on its object together when the scene is
+/// created, decides on the first frame between the first-level tutorial and the main menu, and
+/// owns the transitions of a play session (start, complete, fail, restart, replay a stage, resume,
+/// back to the menu).
 /// </summary>
+[StaticUnload(SceneScoped = true)]
 public sealed class GameController : Behaviour
 {
+    /// <summary>Seconds the full-screen overlay takes to cover and to uncover a restart.</summary>
+    public const float OverlayDuration = 0.3f;
+
+    /// <summary>The rate prompt comes after every this many completed levels (as the player counts them).</summary>
+    public const int RatePromptInterval = 5;
+
     private static GameController? instance;
     private static bool isPlaying;
     private static readonly GameData fallbackData = new();
+    private static LevelFinishedCallback? levelFinished;
+    private static float levelStarted;
 
     public GameData? data;
 
-    /// <summary>The page manager on the UI root (none in tools and board-only scenes).</summary>
+    /// <summary>The page manager on the UI root (none in board-only scenes).</summary>
     public UIController? uiController;
 
+    /// <summary>Plays the game scene's music.</summary>
+    public MusicSource? musicSource;
+
     private LevelController? levelController;
-    private SkinController? skinController;
     private ParticlesController? particlesController;
     private FloatingTextController? floatingTextController;
+    private PUController? powerUpsController;
+    private MapBehavior? mapBehavior;
+    private TutorialController? tutorialController;
+    private SkinController? skinController;
+    private SkinStoreController? skinStoreController;
 
     /// <summary>The gameplay tuning (the fresh-asset defaults when no game scene runs, as in tools and tests).</summary>
     public static GameData Data => instance?.data ?? fallbackData;
@@ -31,35 +50,79 @@ public sealed class GameController : Behaviour
 
     public static GameController? Instance => instance;
 
+    /// <summary>Raised when a level ends: its display index and whether it was completed (false: failed).</summary>
+    public static event LevelFinishedCallback LevelFinished { add => AtomicEvent.Add(ref levelFinished, value); remove => AtomicEvent.Remove(ref levelFinished, value); }
+
     protected override void Awake()
     {
         instance = this;
         data ??= new GameData();
-        skinController = GetComponent<SkinController>();
-        levelController = GetComponent<LevelController>();
         particlesController = GetComponent<ParticlesController>();
         floatingTextController = GetComponent<FloatingTextController>();
+        levelController = GetComponent<LevelController>();
+        powerUpsController = GetComponent<PUController>();
+        mapBehavior = GetComponent<MapBehavior>();
+        tutorialController = GetComponent<TutorialController>();
+        skinController = GetComponent<SkinController>();
+        skinStoreController = GetComponent<SkinStoreController>();
+
         uiController?.Init();
         particlesController?.Init();
         floatingTextController?.Init();
+        musicSource?.Init();
         skinController?.Init();
-        GetComponent<SkinStore.SkinStoreController>()?.Init(skinController);
-        GetComponent<PUController>()?.Init();
+        skinStoreController?.Init(skinController);
+        powerUpsController?.Init();
         levelController?.Init();
-        GetComponent<TutorialController>()?.Init();
+        tutorialController?.Init();
         uiController?.InitPages();
         if (uiController is not null) GamePresenter.Current = new GameScreensPresenter();
+        musicSource?.Activate();
+    }
+
+    // The first frame: the first-level tutorial on a first start, else the main menu over the map.
+    protected override void Start()
+    {
+        if (instance != this) return;
+        EnableBanner();
+        // A level started before this first frame (a tool, a chosen level) keeps the screen.
+        if (isPlaying)
+        {
+            GameLoading.MarkAsReadyToHide();
+            return;
+        }
+        if (LevelController.DisplayLevelIndex == 0 && Data.showTutorial
+            && TutorialController.GetTutorial(TutorialID.FirstLevel) is { IsFinished: false } tutorial)
+        {
+            tutorial.StartTutorial();
+            StartLevel(0);
+            GameLoading.MarkAsReadyToHide();
+            return;
+        }
+        ShowMainMenu();
+        GameLoading.MarkAsReadyToHide();
     }
 
     protected override void OnDestroy()
     {
         if (instance != this) return;
-        instance = null;
-        isPlaying = false;
+        Unload();
     }
 
+    /// <summary>Shows the level map and the main menu.</summary>
+    public static void ShowMainMenu()
+    {
+        MapBehavior.Show();
+        if (UIController.GetPage<UIMainMenu>() is not null) UIController.ShowPage<UIMainMenu>();
+    }
+
+    /// <summary>Leaves the menu and loads the level with <paramref name="displayLevelIndex"/>.</summary>
     public static void StartLevel(int displayLevelIndex, SimpleCallback? onLevelLoaded = null)
     {
+        ShowInterstitial();
+        LivesSystem.LockLife();
+        MapBehavior.Hide();
+        EnableBanner();
         if (UIController.GetPage<UIGame>() is { } page)
         {
             // A page still on its way out would close over the new level: close it now, then show it.
@@ -67,37 +130,46 @@ public sealed class GameController : Behaviour
             UIController.ShowPage(page);
         }
         isPlaying = true;
+        levelStarted = Time.time;
+        Log.Info($"Level {displayLevelIndex + 1}");
         LevelController.LoadLevel(displayLevelIndex, onLevelLoaded);
     }
 
     public static void StartNextLevel(SimpleCallback? onLevelLoaded = null)
         => StartLevel(LevelController.DisplayLevelIndex, onLevelLoaded);
 
+    /// <summary>Restarts the level at the saved display index behind the full-screen overlay.</summary>
     public static void RestartLevel()
     {
         isPlaying = false;
-        PUController.ResetAll();
-        StartLevel(LevelController.DisplayLevelIndex);
+        Overlay.Show(OverlayDuration, () =>
+        {
+            ResetPowerUps();
+            StartLevel(LevelController.DisplayLevelIndex);
+            Overlay.Hide(OverlayDuration, null);
+        }, showLoadingAnimation: true);
     }
 
+    /// <summary>Rebuilds the current stage and plays on.</summary>
     public static void ReplayStage()
     {
         isPlaying = true;
-        PUController.ResetAll();
+        ResetPowerUps();
         LevelController.ReplayStage();
     }
 
-    /// <summary>Seconds the full-screen overlay takes to cover and to uncover a change of screen.</summary>
-    public const float OverlayDuration = 0.3f;
-
-    /// <summary>Leaves the level (the level-complete home button, the game-over menu button).</summary>
+    /// <summary>Unloads the level and shows the main menu over the map.</summary>
     public static void ReturnToMainMenu()
     {
         isPlaying = false;
         LevelController.UnloadLevel();
-        if (UIController.GetPage<UIGame>() is not null) UIController.DisablePage<UIGame>();
+        MapBehavior.Show();
+        ShowInterstitial();
+        if (UIController.GetPage<UIMainMenu>() is not null) UIController.ShowPage<UIMainMenu>();
+        EnableBanner();
     }
 
+    /// <summary>Play goes on with the board as it was (after a revive).</summary>
     public static void ResumeLevel()
     {
         isPlaying = true;
@@ -108,30 +180,58 @@ public sealed class GameController : Behaviour
     {
         if (!isPlaying) return;
         AudioController.PlaySound(AudioController.AudioClips?.levelComplete);
-        PUController.ResetAll();
-        HideGamePage();
+        ResetPowerUps();
+        HideGamePageThenShow<UIComplete>();
         isPlaying = false;
+        // The level controller has already moved the saved index past the completed level.
+        int next = LevelController.DisplayLevelIndex;
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Level {next} completed in {Time.time - levelStarted:0.0} s."));
+        if (next % RatePromptInterval == 0) RatePrompt.RequestReview(false);
         GamePresenter.Current.ShowLevelComplete();
+        levelFinished?.Invoke(next - 1, true);
     }
 
     public static void OnLevelFailed()
     {
         if (!isPlaying) return;
-        PUController.ResetAll();
-        HideGamePage();
+        ResetPowerUps();
+        HideGamePageThenShow<UIGameOver>();
         isPlaying = false;
         GamePresenter.Current.ShowGameOver();
+        Log.Info($"Level {LevelController.DisplayLevelIndex + 1} failed: the time ran out.");
+        levelFinished?.Invoke(LevelController.DisplayLevelIndex, false);
     }
 
-    private static void HideGamePage()
+    // With monetization switched off (runs that are not the player's) there are no ads to ask for.
+    private static bool AdsOn => Monetization.IsModuleActive && AdsManager.IsInitialized;
+
+    private static void EnableBanner()
     {
-        if (UIController.GetPage<UIGame>() is not null) UIController.HidePage<UIGame>();
+        if (AdsOn) AdsManager.EnableBanner();
     }
 
-    /// <summary>Forgets the session (between tests).</summary>
-    internal static void Unload()
+    private static void ShowInterstitial()
+    {
+        if (AdsOn) AdsManager.ShowInterstitial(null, false);
+    }
+
+    private static void ResetPowerUps()
+    {
+        PUController.ResetAll();
+    }
+
+    private static void HideGamePageThenShow<T>() where T : UIPage
+    {
+        if (UIController.GetPage<UIGame>() is null) return;
+        bool hasNext = UIController.GetPage<T>() is not null;
+        UIController.HidePage<UIGame>(hasNext ? static () => UIController.ShowPage<T>() : null);
+    }
+
+    /// <summary>Forgets the session (the scene ended, or between tests).</summary>
+    public static void Unload()
     {
         instance = null;
         isPlaying = false;
+        levelFinished = null;
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Tarnwick;
 
 /// <summary>The <see cref="IGamePresenter"/> in use; with none set, a silent one that uncovers stage changes at once.</summary>
+[StaticUnload(SceneScoped = true)]
 public static class GamePresenter
 {
     private static IGamePresenter? current;

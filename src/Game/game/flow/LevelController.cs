@@ -10,6 +10,7 @@ namespace Tarnwick;
 /// it when the stage timer runs out, rebuilds a stage on request and works out the rewards. It also
 /// watches every half second whether any free hole can still take a screw. Its state is static.
 /// </summary>
+[StaticUnload(SceneScoped = true, Order = -10)]
 public sealed class LevelController : Behaviour
 {
     private const float WatcherInterval = 0.5f;

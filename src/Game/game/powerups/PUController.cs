@@ -11,6 +11,7 @@ namespace Tarnwick;
 /// when a level is left. At most one power-up is armed. Stock never goes below zero: a power-up
 /// with none left is neither used nor applied.
 /// </summary>
+[StaticUnload(SceneScoped = true)]
 public sealed class PUController : Behaviour
 {
     public const string ContainerName = "[Power-ups]";

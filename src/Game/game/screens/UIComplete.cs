@@ -36,6 +36,9 @@ public sealed class UIComplete : UIPage
     private int reward;
     private int cloudHash;
     private TweenCase? countCase, punchCase, fadeCase;
+
+    // Counts the page's showings: coins still flying from an earlier showing land without touching this one.
+    private int showing;
     private AdvertisementCallback? videoResult;
 
     public int Reward => reward;
@@ -71,6 +74,7 @@ public sealed class UIComplete : UIPage
 
     public override void PlayShowAnimation()
     {
+        showing++;
         countCase.KillActive();
         punchCase.KillActive();
         rewardLabelScale?.Hide(immediately: true);
@@ -140,10 +144,11 @@ public sealed class UIComplete : UIPage
     /// <summary>Flies coins already booked in the save into the counter, which hears of the <paramref name="applied"/> amount on the first landing.</summary>
     private void FlyCoins(int applied, SimpleCallback? afterLanding)
     {
+        int flight = showing;
         void Landed()
         {
             CurrenciesController.Get(CurrencyType.Coins).InvokeChangeEvent(applied);
-            afterLanding?.Invoke();
+            if (flight == showing) afterLanding?.Invoke();
         }
         var target = coinsPanelUI?.RectTransform;
         if (rewardLabel is null || target is null || !FloatingCloud.SpawnCurrency(cloudHash, rewardLabel, target, CloudCoins, Landed)) Landed();

@@ -3,7 +3,7 @@ using Tarnwick.Engine;
 namespace Tarnwick;
 
 /// <summary>The "LEVEL n" title of the in-game page; it pops in when the page shows and out when it hides.</summary>
-[StaticUnload]
+[StaticUnload(SceneScoped = true)]
 public sealed class UILevelNumberText : Behaviour
 {
     public const string LEVEL_LABEL = "LEVEL {0}";

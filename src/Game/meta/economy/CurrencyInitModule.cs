@@ -2,6 +2,7 @@ namespace Tarnwick;
 
 /// <summary>Start-up module of the currencies: binds every currency of the database to its save record.</summary>
 [Serializable]
+[RegisterModule("Currencies", core: false, order: 0)]
 public sealed class CurrencyInitModule : InitModule
 {
     public CurrencyDatabase? currenciesDatabase;

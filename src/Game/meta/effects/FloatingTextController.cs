@@ -4,7 +4,7 @@ using Tarnwick.Engine;
 namespace Tarnwick;
 
 /// <summary>Pooled animated texts by name. Built and ready; nothing in the game spawns one yet.</summary>
-[StaticUnload]
+[StaticUnload(SceneScoped = true)]
 public sealed class FloatingTextController : Behaviour
 {
     public const string PoolNamePrefix = "FloatingText_";

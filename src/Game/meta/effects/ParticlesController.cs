@@ -8,7 +8,7 @@ namespace Tarnwick;
 /// over the running plays every 7th frame and puts away those whose particles have all died, which
 /// returns them to their pools. The registry and lists are static and live until the controller is destroyed.
 /// </summary>
-[StaticUnload]
+[StaticUnload(SceneScoped = true)]
 public sealed class ParticlesController : Behaviour
 {
     public const int WatcherFrameInterval = 7;

@@ -4,6 +4,7 @@ namespace Tarnwick;
 
 /// <summary>Starts the lives system at launch with its tuning.</summary>
 [Serializable]
+[RegisterModule("Lives System", core: false, order: 0)]
 public sealed class LivesSystemInitModule : InitModule
 {
     public const string MissingDataError = "Lives System: no lives data is set, the lives system is not started.";

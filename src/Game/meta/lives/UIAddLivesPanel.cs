@@ -10,7 +10,7 @@ namespace Tarnwick;
 /// It opens when a play action finds no life (its caller waits on the closed callback) or from the
 /// lives indicator's plus button, and follows the lives status while it is up.
 /// </summary>
-public sealed class UIAddLivesPanel : UIPage, IPopupWindow
+public sealed class UIAddLivesPanel : UIPage, IClosablePopup
 {
     public const string OpenedMessage = "Lives: the add-lives panel opens.";
     private const float AnimationDuration = 0.3f;
@@ -153,6 +153,9 @@ public sealed class UIAddLivesPanel : UIPage, IPopupWindow
         shownSeconds = seconds;
         timeText.text = LivesSystem.GetTimeText(status.NewLifeTimeLeft);
     }
+
+    /// <summary>The back key closes the panel as its close button does.</summary>
+    public void Close() => OnCloseButton();
 
     private void OnCloseButton()
     {

@@ -10,6 +10,7 @@ namespace Tarnwick.Map;
 /// level, and keeps only the chunks near the screen: they come from one pool per template as they
 /// scroll in and go back as they leave. Heights are in screen heights from the bottom edge.
 /// </summary>
+[StaticUnload(SceneScoped = true)]
 public sealed class MapBehavior : Behaviour
 {
     private const float TopRemoveThreshold = 1.05f;

@@ -3,6 +3,7 @@ using Tarnwick.Engine;
 namespace Tarnwick.Map;
 
 /// <summary>A level button of the map: shows its level's number and state, and reports taps.</summary>
+[StaticUnload(SceneScoped = true)]
 public abstract class MapLevelAbstractBehavior : Behaviour
 {
     public const string LevelNumberFormat = "{0}";

@@ -8,6 +8,7 @@ namespace Tarnwick;
 /// unlocked. The selection is saved as the stable hash of each selected skin's id, one per
 /// database; a saved hash that matches no skin any more falls back to the database's first skin.
 /// </summary>
+[StaticUnload(SceneScoped = true)]
 public sealed class SkinController : Behaviour, ISkinsProvider
 {
     private static SkinCallback? skinUnlocked, skinSelected;

@@ -7,6 +7,7 @@ namespace Tarnwick.SkinStore;
 /// products. It reaches the skins only through <see cref="ISkinsProvider"/>, and its page only to
 /// refresh it.
 /// </summary>
+[StaticUnload(SceneScoped = true)]
 public sealed class SkinStoreController : Behaviour
 {
     public SkinStoreDatabase database = new();

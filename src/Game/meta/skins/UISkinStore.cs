@@ -8,6 +8,7 @@ namespace Tarnwick.SkinStore;
 /// scrolls sideways when a tab has more than six, the coin counter and a button that grants coins
 /// for a rewarded video. The panel rises from below when the page opens.
 /// </summary>
+[StaticUnload(SceneScoped = true)]
 public sealed class UISkinStore : UIPage
 {
     public const string STORE_ITEM_POOL_NAME = "SkinStoreItem";

@@ -9,6 +9,7 @@ namespace Tarnwick;
 /// it are world positions of the main camera's view (board pieces, or interface elements turned
 /// into the same world), so the hand lands on the element's screen position at any window size.
 /// </summary>
+[StaticUnload(SceneScoped = true)]
 public sealed class TutorialCanvasController : Behaviour
 {
     public const string PointerDefaultState = "Pointer Default";

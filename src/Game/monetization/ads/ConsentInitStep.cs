@@ -12,6 +12,9 @@ public sealed class ConsentInitStep : InitStep
 
     public ConsentInitStep(MonetizationSettings settings) => this.settings = settings;
 
+    /// <summary>The consent form waits for the player's answer, however long it takes.</summary>
+    public override float Timeout => 0f;
+
     protected override void Run()
     {
         var ads = settings.adsSettings;

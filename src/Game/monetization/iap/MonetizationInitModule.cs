@@ -2,6 +2,7 @@ namespace Tarnwick;
 
 /// <summary>Starts the monetization state, then the ads manager, then the purchase manager, with the shipped settings.</summary>
 [Serializable]
+[RegisterModule("Monetization", core: false, order: 0)]
 public sealed class MonetizationInitModule : InitModule
 {
     public const string FileName = "Monetization.json";

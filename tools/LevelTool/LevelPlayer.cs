@@ -1,11 +1,11 @@
 using System.Numerics;
 using Tarnwick.Engine;
 
-namespace Tarnwick;
+namespace Tarnwick.LevelTool;
 
 /// <summary>
-/// The app's session until the menus arrive: it starts at the saved level, goes on to the next
-/// level when one is completed and restarts a failed one, covers stage changes with a short fade,
+/// The level tool's session: it starts at the given level, goes on to the next level when one is
+/// completed and restarts a failed one, covers stage changes with a short fade,
 /// and plays the board's particle effects. As the game's presenter it keeps what the in-game page
 /// would show (level number, stages, the no-moves indicator) and reports level results to
 /// <see cref="OnLevelFinished"/>.
@@ -85,7 +85,8 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
     /// </summary>
     protected override void Update()
     {
-        if (!InputSystem.Current.GetKeyDown(Key.Escape)) return;
+        // The game's pages have their own back key (the pause page): the tool's pause is for scenes without them.
+        if (!InputSystem.Current.GetKeyDown(Key.Escape) || UIController.GetPage<UIPause>() is not null) return;
         if (UIController.CloseTopPopup()) return;
         if (IsPaused) Resume();
         else if (GameController.IsPlaying) Pause();
@@ -144,6 +145,8 @@ public sealed class LevelPlayer : Behaviour, IGamePresenter
             displayIndex %= count;
         }
         levelStarted = Time.time;
+        // The tool plays levels one after another: the menu and the result pages make way.
+        UIController.DisableAllPages();
         GameController.StartLevel(displayIndex);
     }
 

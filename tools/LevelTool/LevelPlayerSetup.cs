@@ -1,6 +1,6 @@
 using Tarnwick.Engine;
 
-namespace Tarnwick;
+namespace Tarnwick.LevelTool;
 
 /// <summary>
 /// Builds the level player's scene: the services it needs (save, tweens, sound), the game scene

@@ -1,0 +1,141 @@
+using Tarnwick.Engine;
+
+namespace Tarnwick;
+
+/// <summary>
+/// The game as it ships, in one place: the start-up scene (the initializer with the start-up
+/// modules, the loading screen) and the game scene after it in the build order (the board, the
+/// pages, the controllers and the music).
+/// </summary>
+public static class GameBoot
+{
+    public const string StartupSceneName = "Startup";
+    public const string GameSceneName = "Game";
+
+    /// <summary>Seconds of game time between autosaves.</summary>
+    public const float AutoSaveSeconds = 30f;
+
+    public sealed class Options
+    {
+        /// <summary>The content folder (the one beside the program when null).</summary>
+        public string? ContentRoot { get; init; }
+
+        /// <summary>The levels; read from the content folder when null.</summary>
+        public LevelDatabase? Levels { get; init; }
+
+        /// <summary>The gameplay tuning; read from the content folder when null.</summary>
+        public GameData? Data { get; init; }
+
+        /// <summary>Start from an empty save instead of the one on disk.</summary>
+        public bool CleanSave { get; init; }
+
+        /// <summary>Put the bot on the game controller's object, playing through scripted taps.</summary>
+        public bool Autoplay { get; init; }
+
+        /// <summary>With the bot: let it play the level range by itself once loading is over (a windowed bot run).</summary>
+        public bool PlayLevels { get; init; }
+
+        public int Seed { get; init; } = 1;
+
+        /// <summary>Display index the session starts on once loading is over (the menu when null; the bot starts at 0).</summary>
+        public int? FirstDisplayIndex { get; init; }
+
+        /// <summary>Display index after which the bot stops.</summary>
+        public int LastDisplayIndex { get; init; } = int.MaxValue;
+
+        /// <summary>A windowed bot run ends itself once the last level is played (after showing the next one).</summary>
+        public bool QuitWhenDone { get; init; }
+
+        /// <summary>Ads and purchases are on (runs that are not the player's, and the bot's, go without).</summary>
+        public bool Monetization { get; init; } = true;
+
+        /// <summary>Ask for ad consent on a first start (runs that are not the player's leave it to the player).</summary>
+        public bool AskConsent { get; init; } = true;
+
+        /// <summary>Runs once the game scene is built (for runs that open on a particular page).</summary>
+        public Action<GameScene.Parts>? OnGameSceneBuilt { get; init; }
+    }
+
+    /// <summary>The game scene of the last boot (null until it is built).</summary>
+    public static GameScene.Parts? Scene { get; private set; }
+
+    /// <summary>The bot of an autoplay boot.</summary>
+    public static AutoPlayer? Bot { get; private set; }
+
+    /// <summary>The bot's level run when it plays by itself (<see cref="Options.PlayLevels"/>).</summary>
+    public static AutoplayRun? Autoplay { get; private set; }
+
+    /// <summary>Registers both scenes in build order; load <see cref="StartupSceneName"/> to start the game.</summary>
+    public static void Register(Options options)
+    {
+        Scene = null;
+        Bot = null;
+        Autoplay = null;
+        SceneManager.RegisterScene(StartupSceneName, () => BuildStartup(options));
+        SceneManager.RegisterScene(GameSceneName, () => BuildGame(options));
+    }
+
+    /// <summary>The start-up modules in their registered order.</summary>
+    public static ProjectInitSettings CreateInitSettings(Options options) => ProjectInitSettings.Arrange(
+        new InitializerInitModule { manualControlMode = true, systemMessagesPrefab = SystemMessageLayout.Prefab },
+        new SaveInitModule { autoSaveDelay = AutoSaveSeconds, cleanSaveStart = options.CleanSave },
+        new TweenInitModule(),
+        new AudioInitModule { audioSettings = GameSounds.CreateClips(), audioSourcesPoolSize = 8 },
+        new CurrencyInitModule { currenciesDatabase = CurrencyContent.Load(options.ContentRoot) },
+        new HapticInitModule(),
+        new LivesSystemInitModule { livesData = LivesData.Load(options.ContentRoot) },
+        new MonetizationInitModule { settings = Monetization(options) },
+        new ScreenSettings { setFrameRateAutomatically = true });
+
+    private static MonetizationSettings Monetization(Options options)
+    {
+        var settings = MonetizationInitModule.LoadSettings(options.ContentRoot);
+        // The bot is not a player: it is shown no ads and asked for nothing.
+        if (options.Autoplay || !options.Monetization) settings.isModuleActive = false;
+        if ((!options.AskConsent || options.Autoplay) && settings.adsSettings is { } ads) ads.isUMPEnabled = false;
+        return settings;
+    }
+
+    private static void BuildStartup(Options options)
+    {
+        var go = new GameObject("Initializer");
+        var initializer = go.AddComponent<Initializer>();
+        initializer.initSettings = CreateInitSettings(options);
+        initializer.eventSystem = go.AddComponent<EventSystem>();
+        // The loading screen goes up in the same frame, before the first one is presented.
+        LoadingScreenLayout.Build();
+    }
+
+    private static void BuildGame(Options options)
+    {
+        // A game scene built again starts from clean scene state; the run's services stay up.
+        StaticUnloader.UnloadScene();
+        var levels = options.Levels ?? LevelContent.LoadPlayableDatabase(options.ContentRoot);
+        var data = options.Data ?? GameData.Load(options.ContentRoot);
+        // The bot's runs, and runs opening on a chosen level, are not the player's: no tutorial teaches them.
+        if (options.Autoplay || options.FirstDisplayIndex is not null) data.showTutorial = false;
+        var scene = GameScene.Build(levels, data);
+        var controllers = scene.GameController.gameObject;
+        if (options.Autoplay)
+        {
+            Bot = controllers.AddComponent<AutoPlayer>();
+            Bot.Init(ScriptedInput.Install(), options.Seed);
+        }
+        if (options.Autoplay && options.PlayLevels)
+        {
+            var run = controllers.AddComponent<AutoplayRun>();
+            run.bot = Bot!;
+            run.firstDisplayIndex = options.FirstDisplayIndex ?? 0;
+            run.lastDisplayIndex = options.LastDisplayIndex;
+            run.print = static line => Log.Info(line);
+            run.quitWhenDone = options.QuitWhenDone;
+            Autoplay = run;
+        }
+        else if (options.FirstDisplayIndex is int first)
+        {
+            controllers.AddComponent<LevelRangeStart>().displayLevelIndex = first;
+        }
+        Scene = scene;
+        options.OnGameSceneBuilt?.Invoke(scene);
+    }
+}
