@@ -39,7 +39,7 @@ public sealed partial class Tween
     {
         var c = new FloatCase(from, to, callback);
         c.Setup(duration, unscaledTime, updateMethod);
-        c.delay = delay;
+        if (delay != 0f) c.delay = delay;
         return c.StartTween();
     }
 
@@ -59,7 +59,7 @@ public sealed partial class Tween
     {
         var c = new CustomCase<V>(target, callback, from, to);
         c.Setup(duration, unscaledTime, updateMethod);
-        c.delay = delay;
+        if (delay != 0f) c.delay = delay;
         return c.StartTween();
     }
 
@@ -120,7 +120,13 @@ public sealed partial class Tween
 
     private sealed class FloatCase(float from, float to, TweenFloatCallback callback) : DriverCase
     {
-        public override void Invoke(float deltaTime) => callback(from + (to - from) * Interpolate(state));
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+        public override void Invoke(float deltaTime)
+        {
+            // Eased first: the ends are read after it, so they need not be kept across its call.
+            float t = Interpolate(state);
+            callback(from + (to - from) * t);
+        }
         public override void DefaultComplete() => callback(to);
     }
 

@@ -38,6 +38,9 @@ public abstract class TweenCase
     private TweenCaseExtras? extras;
     private float stateValue;
     private float durationValue;
+    // Progress per second (1 / duration), so that a step multiplies instead of divides; negative for a
+    // duration of 0 or less, which finishes in one step.
+    private float progressRate = -1f;
     private int activeIdValue = -1;
     private StateFlags flags;
     private byte updateMethodValue;
@@ -91,7 +94,17 @@ public abstract class TweenCase
     public UpdateMethod updateMethod { get => (UpdateMethod)updateMethodValue; protected internal set => updateMethodValue = (byte)value; }
 
     /// <summary>Seconds; wait cases use <see cref="float.MaxValue"/> so that their progress stays at 0.</summary>
-    public float duration { get => durationValue; protected internal set => durationValue = value; }
+    public float duration
+    {
+        get => durationValue;
+        protected internal set
+        {
+            durationValue = value;
+            float rate = 1f / value;
+            // A duration too short for its rate to be a number finishes in one step too.
+            progressRate = value > 0f && float.IsFinite(rate) ? rate : -1f;
+        }
+    }
 
     public bool isPaused { get => Has(StateFlags.Paused); protected internal set => Set(StateFlags.Paused, value); }
     public bool isUnscaled { get => Has(StateFlags.Unscaled); protected internal set => Set(StateFlags.Unscaled, value); }
@@ -311,9 +324,10 @@ public abstract class TweenCase
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float Advance(float deltaTime)
     {
-        // A zero or negative duration finishes in one step; dt/0 would be NaN when dt is 0 too.
-        float d = durationValue;
-        float step = d > 0f ? deltaTime / d : 1f;
+        // A zero or negative duration finishes in one step; dt/0 would be NaN when dt is 0 too. A wait
+        // case's huge duration gives a rate that rounds to 0, so its progress stays at 0.
+        float rate = progressRate;
+        float step = rate >= 0f ? deltaTime * rate : 1f;
         float next = stateValue + (step < 1f ? step : 1f);
         stateValue = next;
         if (next >= 1f) flags |= StateFlags.Completed;
