@@ -7,8 +7,8 @@ using Tarnwick.SkinStore;
 namespace Tarnwick.Bench;
 
 /// <summary>
-/// The menu side of the game scene over the shipped levels: one headless frame while the level
-/// map scrolls on with inertia (chunks coming from and going back to their pools as they cross
+/// The menu side of the game scene over the shipped levels: one headless frame of the main menu
+/// while the level map under it scrolls on with inertia (chunks coming from and going back to their pools as they cross
 /// the screen), opening the skin store with its eight skins and the live preview through its own
 /// camera, and one frame with the store open.
 /// </summary>
@@ -35,9 +35,13 @@ public class MapAndStoreBenchmarks
         new TweenInitModule().CreateComponent(new GameObject("Tween"));
         CurrenciesController.Init(CurrencyContent.Coins(250));
         input = ScriptedInput.Install();
-        GameScene.Build(LevelContent.LoadDatabase(), new GameData());
+        GameScene.Build(LevelContent.LoadDatabase(), new GameData { showTutorial = false });
         LevelController.Save!.MaxReachedLevelIndex = 40;
-        MapBehavior.Show();
+        LevelController.Save.DisplayLevelIndex = 40;
+        // The session's first frame puts up the main menu over the map.
+        host.Step();
+        if (!MapBehavior.IsShown) MapBehavior.Show();
+        if (!UIController.IsPageDisplayed<UIMainMenu>()) UIController.ShowPage<UIMainMenu>();
         // Warm-up: scroll the whole way both ways so every pool holds what a showing needs.
         for (int i = 0; i < 6; i++) Fling(i % 2 == 0 ? -0.08f : 0.08f, 90);
     }

@@ -20,6 +20,7 @@ internal sealed class MonoGameInputBackend : IInputBackend, IDisposable
         (Keys.Enter, SdlEventRecorder.ScancodeReturn, Key.Enter),
         (Keys.Space, SdlEventRecorder.ScancodeSpace, Key.Space),
         (Keys.F11, SdlEventRecorder.ScancodeF11, Key.F11),
+        (Keys.H, SdlEventRecorder.ScancodeH, Key.H),
     ];
 
     private readonly Func<bool> windowActive;

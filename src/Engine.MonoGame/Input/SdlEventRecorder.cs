@@ -27,7 +27,7 @@ internal static class SdlEventRecorder
     private const ushort AltModifiers = 0x0100 | 0x0200;
 
     // SDL scancodes of the keys the game and the host read.
-    public const int ScancodeReturn = 40, ScancodeEscape = 41, ScancodeBackspace = 42, ScancodeSpace = 44, ScancodeF11 = 68, ScancodeKeypadEnter = 88;
+    public const int ScancodeReturn = 40, ScancodeEscape = 41, ScancodeBackspace = 42, ScancodeSpace = 44, ScancodeF11 = 68, ScancodeH = 11, ScancodeKeypadEnter = 88;
 
     private const int Capacity = 256;
     private static readonly Event[] events = new Event[Capacity];

@@ -8,4 +8,5 @@ public enum Key
     Enter,
     Space,
     F11,
+    H,
 }

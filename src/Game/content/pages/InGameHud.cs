@@ -18,5 +18,6 @@ internal static class InGameHud
         game.powerUpsUIController = PowerUpBar.Build(page, safe);
         game.devOverlay = DevControlsLayout.Build(safe);
         game.replayPopupBehavior = ReplayPopupLayout.Build(page);
+        HintLayout.Build(page, safe);
     }
 }

@@ -277,7 +277,8 @@ public sealed class AutoPlayer : Behaviour
         return from >= 0;
     }
 
-    private static ScrewBehavior? ScrewIn(StageBoard board, int hole)
+    /// <summary>The screw seated in back-board hole <paramref name="hole"/>, if any.</summary>
+    public static ScrewBehavior? ScrewIn(StageBoard board, int hole)
     {
         if (hole < 0 || hole >= board.BaseHoles.Count) return null;
         var target = board.BaseHoles[hole];

@@ -29,6 +29,11 @@ public class GameData
 
     public float additionalTimerTimeOnFail = 30f;
 
+    /// <summary>Hints a player gets for nothing before they start to cost coins.</summary>
+    public int freeHints = 3;
+    /// <summary>The coin price of a hint once the free ones are used.</summary>
+    public int hintCost = 30;
+
     /// <summary>The shipped tuning (<c>content/GameData.json</c>).</summary>
     public static GameData Load(string? root = null)
         => ContentJson.ReadFile<GameData>(Path.Combine(root ?? LevelContent.DefaultRoot, FileName));
