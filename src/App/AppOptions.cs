@@ -35,6 +35,9 @@ public sealed record AppOptions(
     /// <summary>Let the bot play, through scripted taps.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Seconds of a monkey soak (random taps and keys on every page); null: no soak.</summary>
+    public double? Monkey { get; init; }
+
     /// <summary>Show the developer controls on the in-game page.</summary>
     public bool Dev { get; init; }
 

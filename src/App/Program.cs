@@ -70,6 +70,16 @@ public static class Program
         var frameStats = new Option<bool>("--frame-stats") { Description = "When the window closes, print the CPU time and memory allocated per frame (median of the last 600 frames)." };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's test card (shapes, a masked hole, text, UI) instead of the game." };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the levels through scripted taps; with --headless, print one line per level and a summary." };
+        var monkey = new Option<double?>("--monkey")
+        {
+            Description = "Soak test: tap random places and press random keys (Escape, F11, Space) on every page for SECONDS, then report errors, memory and the save (on throwaway progress).",
+            HelpName = "SECONDS",
+        };
+        monkey.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<double?>() is { } s && (!double.IsFinite(s) || s <= 0 || s > 7 * 24 * 3600))
+                r.AddError("--monkey takes a number of seconds above 0 (at most a week).");
+        });
         var dev = new Option<bool>("--dev") { Description = "Show the developer level controls on the in-game page (reload, previous, next, go to a level number)." };
         var patterns = new Option<bool>("--patterns") { Description = "Draw each plank layer's pattern (stripes, dots, checks...) over its colour." };
         var levels = new Option<string?>("--levels")
@@ -107,7 +117,7 @@ public static class Program
         var root = new RootCommand("Tarnwick: a screw-and-plank physics puzzle.")
         {
             headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels, dev, keepProgress,
-            maxFps, realClock, patterns,
+            maxFps, realClock, patterns, monkey,
         };
         root.Validators.Add(r =>
         {
@@ -136,6 +146,7 @@ public static class Program
                 FrameStats = parse.GetValue(frameStats),
                 Demo = parse.GetValue(demo),
                 Autoplay = parse.GetValue(autoplay),
+                Monkey = parse.GetValue(monkey),
                 Dev = parse.GetValue(dev),
                 Levels = parse.GetValue(levels) is { } range && LevelRange.TryParse(range, out int first, out int last) ? (first, last) : null,
                 KeepProgress = parse.GetValue(keepProgress),
@@ -190,6 +201,7 @@ public static class Program
     {
         using var host = new HeadlessHost();
         if (options.Autoplay && !options.Demo) return RunAutoplay(host, options);
+        if (options.Monkey is not null && !options.Demo) return RunMonkey(host, options);
         Setup(options, options.Demo ? null : LevelContent.LoadPlayableDatabase());
         int frames = options.Frames ?? int.MaxValue;
         int ran = host.RunFrames(Math.Min(frames, 1));
@@ -219,6 +231,7 @@ public static class Program
         // The plank art and the level files take the longest to make and read: that happens on other
         // cores while the window opens (a fault in either surfaces here as itself).
         bool game = !options.Demo && message is null;
+        if (game && options.Monkey is { } soakSeconds) monkey = new MonkeySoak((float)soakSeconds, options.Seed ?? 1) { QuitWhenDone = true };
         var art = game ? Task.Run(WarmUpArt) : Task.CompletedTask;
         var levels = game ? Task.Run(() => LevelContent.LoadPlayableDatabase()) : null;
         int exit = 0;
@@ -255,6 +268,7 @@ public static class Program
         }
         Log.Info($"Ran {host.FramesRun} frames in the window ({host.FramesShown} drawn; the others looked like the frame before).");
         if (options.FrameStats) Console.WriteLine(host.Stats);
+        if (exit == 0 && options.Monkey is not null && !options.Demo) exit = MonkeyReport();
         // A bot's run in the window succeeds when it completed every level asked for.
         if (exit == 0 && options.Autoplay && options.Levels is not null && GameBoot.Autoplay?.IsDone != true) exit = ExitAutoplayIncomplete;
         return exit;
@@ -281,6 +295,29 @@ public static class Program
         // A run asked to quit early has left levels unplayed.
         int asked = Math.Min(last, levels.LevelsCount - 1) - first + 1;
         return results.Count == asked && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
+    }
+
+    /// <summary>The monkey soak of this run (--monkey), if any.</summary>
+    private static MonkeySoak? monkey;
+
+    /// <summary>Exit code of a monkey soak that met an error, a growing heap or a save that does not load.</summary>
+    public const int ExitMonkeyFailed = 4;
+
+    /// <summary>Runs the monkey soak headless and prints its report.</summary>
+    private static int RunMonkey(HeadlessHost host, AppOptions options)
+    {
+        monkey = new MonkeySoak((float)options.Monkey!.Value, options.Seed ?? 1);
+        Setup(options, LevelContent.LoadPlayableDatabase());
+        host.RunUntil(() => monkey.IsDone || Application.quitRequested, int.MaxValue);
+        return MonkeyReport();
+    }
+
+    private static int MonkeyReport()
+    {
+        if (monkey is null) return 0;
+        if (!monkey.IsDone) Console.WriteLine("monkey: the run was asked to quit before its time was up");
+        foreach (var line in monkey.Report()) Console.WriteLine(line);
+        return monkey.Passed ? 0 : ExitMonkeyFailed;
     }
 
     private static void SetupBasics(AppOptions options)
@@ -323,7 +360,8 @@ public static class Program
             // set number of frames, a screenshot), skip it.
             AskConsent = !options.Headless && options.Frames is null && options.Screenshot is null && !RunDataFolder.UsesThrowawayProgress(options),
             // Nor do such runs show ads: a level range or a screenshot shows the game alone.
-            Monetization = !RunDataFolder.UsesThrowawayProgress(options),
+            Monetization = !RunDataFolder.UsesThrowawayProgress(options) || monkey is not null,
+            OnGameSceneBuilt = monkey is { } soak ? scene => soak.Attach(scene.GameController.gameObject) : null,
             FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
             LastDisplayIndex = options.Levels is { } m ? m.last - 1 : int.MaxValue,
             Seed = options.Seed ?? 1,

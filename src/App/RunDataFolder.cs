@@ -29,7 +29,7 @@ public sealed class RunDataFolder : IDisposable
 
     /// <summary>Whether these options play on throwaway progress.</summary>
     public static bool UsesThrowawayProgress(AppOptions options)
-        => !options.KeepProgress && !options.Demo && (options.Autoplay || options.Levels is not null || options.Screenshot is not null);
+        => !options.KeepProgress && !options.Demo && (options.Autoplay || options.Monkey is not null || options.Levels is not null || options.Screenshot is not null);
 
     /// <summary>
     /// Chooses, checks and (for the player's folder) locks the run's data folder (the engine is pointed

@@ -10,7 +10,15 @@ public static class Log
     private static readonly List<LogCapture> Captures = new();
     private static Action<LogEntry>? sink = WriteToConsole;
 
+    private static long errorsLogged, exceptionsLogged;
+
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Error lines written since the process started (exceptions included), whatever the minimum level; for soak runs.</summary>
+    public static long ErrorsLogged => Interlocked.Read(ref errorsLogged);
+
+    /// <summary>Exceptions logged since the process started.</summary>
+    public static long ExceptionsLogged => Interlocked.Read(ref exceptionsLogged);
 
     /// <summary>Replaces the output (null silences it); captures still see every message.</summary>
     public static void SetSink(Action<LogEntry>? newSink)
@@ -24,10 +32,14 @@ public static class Log
 
     /// <summary>Logs an exception raised by game code as an error, with its stack.</summary>
     public static void Exception(Exception exception, EngineObject? context = null)
-        => Write(LogLevel.Error, exception.ToString(), context);
+    {
+        Interlocked.Increment(ref exceptionsLogged);
+        Write(LogLevel.Error, exception.ToString(), context);
+    }
 
     private static void Write(LogLevel level, string message, EngineObject? context)
     {
+        if (level == LogLevel.Error) Interlocked.Increment(ref errorsLogged);
         var entry = new LogEntry(level, message, context?.ToString());
         lock (Gate)
         {

@@ -30,6 +30,7 @@ internal static class MainMenuPage
         var lives = Child(safe, "Lives Indicator");
         Place(lives, new Vector2(1f, 1f), new Vector2(-230f, -110f), new Vector2(380f, 120f));
         menu.livesIndicatorScalable = lives;
+        LivesIndicatorLayout.Build(lives);
 
         menu.iapStoreButton = SideButton(safe, "Store Button", GameIcon.Coin, "SHOP", ArtPalette.Gold, 260f);
         menu.skinsStoreButton = SideButton(safe, "Skins Button", GameIcon.Star, "SKINS", ArtPalette.Purple, 20f);
