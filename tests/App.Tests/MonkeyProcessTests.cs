@@ -14,9 +14,9 @@ public sealed class MonkeyProcessTests : IDisposable
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains("exceptions = 0, error lines = 0, save loads = yes", run.Stdout);
         Assert.Contains("(flat)", run.Stdout);
-        // It got past the first page: the menu and a level at least.
-        Assert.Contains("UIMainMenu", run.Stdout);
+        // It got past the first page: a level and its pause page at least.
         Assert.Contains("UIGame", run.Stdout);
+        Assert.Contains("UIPause", run.Stdout);
         // A soak is not the player's play: the data folder it was given stays untouched.
         Assert.Empty(Directory.EnumerateFileSystemEntries(dataDir));
     }

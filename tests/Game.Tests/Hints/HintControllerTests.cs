@@ -148,4 +148,22 @@ public sealed class HintControllerTests
             Assert.True(apart, $"{rt.gameObject.name} spans x {left}..{right}, y {bottom}..{top}; the board spans x {low.X}..{high.X}, y {low.Y}..{high.Y}");
         }
     }
+
+    [Fact]
+    public void TheHintButtonOnThePausePageClosesItAndShowsTheHintOnceTheLevelRuns()
+    {
+        using var ctx = Play(TwoPlanks);
+        var pause = UIController.GetPage<UIPause>()!;
+        ctx.Host.RunFor(0.3);
+        ctx.Click(UIController.GetPage<UIGame>()!.pauseButton!);
+        ctx.Host.RunFor(UIPause.AnimationDuration + 0.1);
+        Assert.True(pause.IsOpened);
+        var hint = pause.gameObject.GetComponentsInChildren<Button>().Single(b => b.transform.parent?.gameObject.name == "Hint Button" || b.gameObject.name == "Hint Button");
+        ctx.Click(hint);
+        ctx.Host.RunFor(UIPause.AnimationDuration + 0.2);
+        AwaitAnswer(ctx);
+        Assert.False(pause.IsOpened);
+        Assert.True(Hint.IsShowing);
+        Assert.Equal(1, Hint.Used);
+    }
 }

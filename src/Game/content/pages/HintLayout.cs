@@ -52,4 +52,17 @@ internal static class HintLayout
         controller.Init();
         return controller;
     }
+
+    /// <summary>The pause page's hint button: it closes the page and asks for a hint once the level runs again.</summary>
+    public static Button BuildPauseButton(UIPause pause, RectTransform panel)
+    {
+        var button = PageKit.Button(panel, "Hint Button", "HINT", ArtPalette.Purple, new Vector2(0.5f, 0f), new Vector2(0f, 350f), new Vector2(600f, 170f));
+        button.onClick.AddListener(() =>
+        {
+            if (!pause.IsOpened) return;
+            HintController.Instance?.RequestWhenPlaying();
+            pause.Close();
+        });
+        return button;
+    }
 }

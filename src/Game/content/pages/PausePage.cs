@@ -18,10 +18,11 @@ internal static class PausePage
         background.transform.SetSiblingIndex(0);
         pause.backgroundImage = background;
 
-        var panel = Panel(safe, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 860f));
+        var panel = Panel(safe, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820f, 1060f));
         Label(panel, "Title", TitleText, 90, ArtPalette.Ink, new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(700f, 120f));
         pause.continueButton = Button(panel, "Continue Button", "CONTINUE", ArtPalette.Green, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(600f, 170f), GameIcon.Play);
-        pause.quitButton = Button(panel, "Quit Button", "QUIT", ArtPalette.Red, new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(600f, 170f), GameIcon.Home);
+        pause.quitButton = Button(panel, "Quit Button", "QUIT", ArtPalette.Red, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(600f, 170f), GameIcon.Home);
+        HintLayout.BuildPauseButton(pause, panel);
         pause.closeButton = IconButton(panel, "Close Button", GameIcon.Close, ArtPalette.Red, new Vector2(1f, 1f), new Vector2(-20f, -20f), 120f);
         pause.panel = panel;
         pause.levelQuitPopUp = BuildQuitPopUp((RectTransform)pause.transform);

@@ -217,7 +217,9 @@ public sealed class GameController : Behaviour
 
     private static void ResetPowerUps()
     {
-        PUController.ResetAll();
+        // Every running effect ends and the buttons drop their countdowns with it.
+        if (PUController.PowerUpsUIController is { } buttons) buttons.ResetPowerUps();
+        else PUController.ResetAll();
     }
 
     private static void HideGamePageThenShow<T>() where T : UIPage

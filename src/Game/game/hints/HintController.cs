@@ -80,6 +80,14 @@ public sealed class HintController : Behaviour
         if (instance == this) instance = null;
     }
 
+    /// <summary>Seconds a hint asked for from the pause page waits for the level to run again.</summary>
+    public const float PendingSeconds = 3f;
+
+    private float pendingUntil = -1f;
+
+    /// <summary>Asks for a hint as soon as the level runs again (from the pause page, which first has to close).</summary>
+    public void RequestWhenPlaying() => pendingUntil = Time.unscaledTime + PendingSeconds;
+
     /// <summary>Asks for a hint for the board as it is now (the button and the H key).</summary>
     public void Request()
     {
@@ -114,6 +122,15 @@ public sealed class HintController : Behaviour
             messageUntil = -1f;
         }
         if (priceText is not null && save is not null) UpdatePrice();
+        if (pendingUntil >= 0f)
+        {
+            if (Time.unscaledTime > pendingUntil) pendingUntil = -1f;
+            else if (state != State.Searching && CanAsk(out _))
+            {
+                pendingUntil = -1f;
+                Request();
+            }
+        }
         var board = LevelController.Board;
         switch (state)
         {
