@@ -135,6 +135,22 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void TheMainMenuShowsTheCoinBalanceAndFollowsIt()
+    {
+        using var s = Load(Level(TwoScrewPlank()));
+        var menu = UIController.GetPage<UIMainMenu>()!;
+        Assert.True(menu.IsPageDisplayed);
+        var counter = menu.coinsPanel!.GetComponentInChildren<CurrencyUIPanelSimple>();
+        Assert.NotNull(counter);
+        Assert.True(counter!.gameObject.activeInHierarchy);
+        Assert.Equal(CurrencyFormatter.Format(CurrenciesController.GetAmount(CurrencyType.Coins)), counter.text!.text);
+
+        CurrenciesController.Add(CurrencyType.Coins, 1234);
+        s.Host.RunFor(0.1);
+        Assert.Equal(CurrencyFormatter.Format(CurrenciesController.GetAmount(CurrencyType.Coins)), counter.text.text);
+    }
+
+    [Fact]
     public void TheBackKeyClosesTheTopPopupElsePausesAndContinuesTheLevelAndDoesNothingOnTheMenu()
     {
         var timed = TwoScrewPlank();

@@ -27,6 +27,7 @@ internal static class MainMenuPage
         var coins = Child(safe, "Coins Panel");
         Place(coins, new Vector2(0f, 1f), new Vector2(230f, -110f), new Vector2(380f, 120f));
         menu.coinsPanel = coins;
+        CoinCounterLayout.Build(coins, new Vector2(0.5f, 0.5f), Vector2.Zero);
         var lives = Child(safe, "Lives Indicator");
         Place(lives, new Vector2(1f, 1f), new Vector2(-230f, -110f), new Vector2(380f, 120f));
         menu.livesIndicatorScalable = lives;
