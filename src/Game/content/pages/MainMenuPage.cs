@@ -36,6 +36,7 @@ internal static class MainMenuPage
         menu.skinsStoreButton = SideButton(safe, "Skins Button", GameIcon.Star, "SKINS", ArtPalette.Purple, 20f);
         menu.noAdsButton = SideButton(safe, "No Ads Button", GameIcon.Close, "NO ADS", ArtPalette.Red, -220f);
         menu.noAdsPopUp = NoAdsPopUpLayout.Build((RectTransform)menu.transform);
+        SettingsPage.PanelButton(safe, new Vector2(0f, 1f), new Vector2(110f, -260f));
         return menu;
     }
 

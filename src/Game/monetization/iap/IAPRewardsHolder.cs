@@ -15,12 +15,16 @@ public sealed class IAPRewardsHolder : RewardsHolder
     private SimpleBoolSave? purchasedSave;
     private ProductData? productData;
 
-    protected override void OnEnable() => IAPManager.OnPurchaseComplete += OnPurchaseComplete;
+    // Listens for the whole life of the offer, hidden or not: on a new installation the store's receipt
+    // hides a one-time offer, and restoring must still grant what it holds.
+    protected override void Awake() => IAPManager.OnPurchaseComplete += OnPurchaseComplete;
 
-    protected override void OnDisable() => IAPManager.OnPurchaseComplete -= OnPurchaseComplete;
-
-    // An offer gone before the store was ready must not be called on when it is.
-    protected override void OnDestroy() => IAPManager.OnPurchaseModuleInitted -= OnModuleReady;
+    protected override void OnDestroy()
+    {
+        IAPManager.OnPurchaseComplete -= OnPurchaseComplete;
+        // An offer gone before the store was ready must not be called on when it is.
+        IAPManager.OnPurchaseModuleInitted -= OnModuleReady;
+    }
 
     protected override void Start()
     {
@@ -46,6 +50,8 @@ public sealed class IAPRewardsHolder : RewardsHolder
     private void OnPurchaseComplete(ProductKeyType key)
     {
         if (key != productKey) return;
+        // A restore can reach an offer that hid itself before its first frame.
+        if (rewards.Length == 0) InitRewardsHolder();
         ApplyRewards();
         if (IAPManager.GetIAPItem(productKey)?.productType == ProductType.NonConsumable) gameObject.SetActive(false);
         purchasedSave ??= SaveController.GetSaveObject<SimpleBoolSave>(string.Format(PurchasedKeyFormat, productKey));
