@@ -155,6 +155,18 @@ public static class Program
         return root;
     }
 
+    /// <summary>The bot and the monkey tap whatever is there, links included: they never open a browser.</summary>
+    public static void ConfigureLinks(AppOptions options)
+    {
+        if (options.Autoplay || options.Monkey is not null) UrlOpener.Launcher = LinkNotOpened;
+    }
+
+    private static bool LinkNotOpened(string opener, IReadOnlyList<string> arguments)
+    {
+        Log.Info($"Not opening {string.Join(' ', arguments)}: links stay closed in a bot or monkey run.");
+        return false;
+    }
+
     public static int Run(AppOptions options)
     {
         Log.MinimumLevel = options.LogLevel;
@@ -167,6 +179,7 @@ public static class Program
             Console.Error.WriteLine($"Tarnwick cannot start: {bad}");
             return ExitCannotStart;
         }
+        ConfigureLinks(options);
         var folder = RunDataFolder.Open(options, out var problem);
         using (folder)
         {

@@ -166,4 +166,27 @@ public sealed class HintControllerTests
         Assert.True(Hint.IsShowing);
         Assert.Equal(1, Hint.Used);
     }
+
+    [Fact]
+    public void TheMarksStepAsideWhileThePausePageCoversTheLevelAndComeBackAfter()
+    {
+        using var ctx = Play(TwoPlanks);
+        ctx.Host.RunFor(0.3);
+        Ask(ctx, byKey: true);
+        Assert.True(Hint.ring!.gameObject.activeInHierarchy);
+
+        var pause = UIController.GetPage<UIPause>()!;
+        ctx.Click(UIController.GetPage<UIGame>()!.pauseButton!);
+        ctx.Host.RunFor(UIPause.AnimationDuration + 0.1);
+        Assert.True(pause.IsOpened);
+        // The marks' canvas sorts above the pages: drawn now, they would sit on the pause panel.
+        Assert.False(Hint.ring.gameObject.activeInHierarchy);
+        Assert.All(Hint.dots, d => Assert.False(d!.gameObject.activeInHierarchy));
+        Assert.True(Hint.IsShowing);
+
+        ctx.Click(pause.continueButton!);
+        ctx.Host.RunFor(UIPause.AnimationDuration + 0.2);
+        Assert.True(Hint.IsShowing);
+        Assert.True(Hint.ring.gameObject.activeInHierarchy);
+    }
 }

@@ -147,6 +147,7 @@ public sealed class HintController : Behaviour
                     break;
                 }
                 if (InputSystem.Current.GetKeyDown(Key.H)) Request();
+                else if (IsCovered) HideMarks();
                 else Pulse(board);
                 break;
         }
@@ -250,6 +251,18 @@ public sealed class HintController : Behaviour
             dot.localScale = new Vector3(size, size, 1f);
         }
         if (dots.Length > 0 && dots[^1] is { } head) head.position = new Vector3(to.X, to.Y, 0f);
+    }
+
+    /// <summary>
+    /// A popup or a page over the level (pause, quit, store...): the marks sit on a canvas above the
+    /// pages, so they step aside until the level is uncovered and the hint shows again.
+    /// </summary>
+    private static bool IsCovered => UIController.IsPopupOpened || !UIController.IsPageDisplayed<UIGame>() || UIController.IsPageDisplayed<UIPause>();
+
+    private void HideMarks()
+    {
+        ring?.gameObject.SetActive(false);
+        foreach (var dot in dots) dot?.gameObject.SetActive(false);
     }
 
     private void HideHint()
