@@ -28,6 +28,11 @@ public sealed class LivesSystemTests
             c.Save();
             c.Relaunch(closedSeconds: 100);
         }, 4, I - 100),
+        new("level started, game killed before any autosave or focus loss, restarted", c =>
+        {
+            LivesSystem.LockLife();
+            c.Relaunch(closedSeconds: 10);
+        }, 4, I - 10),
         new("level started and won", c =>
         {
             LivesSystem.LockLife();

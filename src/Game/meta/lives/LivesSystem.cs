@@ -205,6 +205,9 @@ public static class LivesSystem
         if (save is null) { NotStarted(nameof(LockLife)); return; }
         save.LifeLocked = true;
         SaveController.MarkAsSaveIsRequired();
+        // Written at once: a game killed before the next autosave would otherwise forget the
+        // reservation, and with it the life an abandoned attempt costs.
+        SaveController.Save();
         RaiseStatus();
     }
 
