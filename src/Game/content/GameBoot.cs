@@ -54,6 +54,18 @@ public static class GameBoot
 
         /// <summary>Runs once the game scene is built (for runs that open on a particular page).</summary>
         public Action<GameScene.Parts>? OnGameSceneBuilt { get; init; }
+
+        /// <summary>
+        /// Make the plank art and read the levels (when <see cref="Levels"/> is null) on worker threads
+        /// once the loading screen is up, instead of on the main thread when the game scene is built.
+        /// </summary>
+        public bool WarmUpContent { get; init; }
+
+        /// <summary>
+        /// Called with the reason when the game's content cannot be read, after the loading screen has
+        /// gone; the game does not start. Without it the reason is logged as an error and the run quits.
+        /// </summary>
+        public Action<string>? OnCannotStart { get; init; }
     }
 
     /// <summary>The game scene of the last boot (null until it is built).</summary>
@@ -71,8 +83,9 @@ public static class GameBoot
         Scene = null;
         Bot = null;
         Autoplay = null;
-        SceneManager.RegisterScene(StartupSceneName, () => BuildStartup(options));
-        SceneManager.RegisterScene(GameSceneName, () => BuildGame(options));
+        var boot = new Boot(options);
+        SceneManager.RegisterScene(StartupSceneName, boot.BuildStartup);
+        SceneManager.RegisterScene(GameSceneName, boot.BuildGame);
     }
 
     /// <summary>The start-up modules in their registered order.</summary>
@@ -96,46 +109,92 @@ public static class GameBoot
         return settings;
     }
 
-    private static void BuildStartup(Options options)
+    /// <summary>One boot's start-up: what it read ahead is kept for the game scene.</summary>
+    private sealed class Boot(Options options)
     {
-        var go = new GameObject("Initializer");
-        var initializer = go.AddComponent<Initializer>();
-        initializer.initSettings = CreateInitSettings(options);
-        initializer.eventSystem = go.AddComponent<EventSystem>();
-        // The loading screen goes up in the same frame, before the first one is presented.
-        LoadingScreenLayout.Build();
-    }
+        private ContentWarmUp? warmUp;
+        private LevelDatabase? levels = options.Levels;
+        private LoadingGraphics? loadingScreen;
 
-    private static void BuildGame(Options options)
-    {
-        // A game scene built again starts from clean scene state; the run's services stay up.
-        StaticUnloader.UnloadScene();
-        var levels = options.Levels ?? LevelContent.LoadPlayableDatabase(options.ContentRoot);
-        var data = options.Data ?? GameData.Load(options.ContentRoot);
-        // The bot's runs, and runs opening on a chosen level, are not the player's: no tutorial teaches them.
-        if (options.Autoplay || options.FirstDisplayIndex is not null) data.showTutorial = false;
-        var scene = GameScene.Build(levels, data);
-        var controllers = scene.GameController.gameObject;
-        if (options.Autoplay)
+        /// <summary>
+        /// The loading screen, alone in the first frame; the initializer with its modules (and the
+        /// content warm-up) from the next one, so the loading screen is on screen before anything slow runs.
+        /// </summary>
+        public void BuildStartup()
         {
-            Bot = controllers.AddComponent<AutoPlayer>();
-            Bot.Init(ScriptedInput.Install(), options.Seed);
+            loadingScreen = LoadingScreenLayout.Build();
+            new GameObject("Start-up").AddComponent<AfterFirstFrame>().work = StartUp;
         }
-        if (options.Autoplay && options.PlayLevels)
+
+        private void StartUp()
         {
-            var run = controllers.AddComponent<AutoplayRun>();
-            run.bot = Bot!;
-            run.firstDisplayIndex = options.FirstDisplayIndex ?? 0;
-            run.lastDisplayIndex = options.LastDisplayIndex;
-            run.print = static line => Log.Info(line);
-            run.quitWhenDone = options.QuitWhenDone;
-            Autoplay = run;
+            if (options.WarmUpContent) warmUp = ContentWarmUp.Start(options.ContentRoot);
+            ProjectInitSettings settings;
+            try
+            {
+                // The modules' data is read while the levels are read on another core.
+                settings = CreateInitSettings(options);
+                levels ??= warmUp?.Levels();
+            }
+            catch (ContentException e)
+            {
+                CannotStart(e.Message);
+                return;
+            }
+            // Woken once its settings are in place (outside a scene build a component wakes as it is added).
+            var go = new GameObject("Initializer");
+            go.SetActive(false);
+            var initializer = go.AddComponent<Initializer>();
+            initializer.initSettings = settings;
+            initializer.eventSystem = go.AddComponent<EventSystem>();
+            go.SetActive(true);
         }
-        else if (options.FirstDisplayIndex is int first)
+
+        private void CannotStart(string reason)
         {
-            controllers.AddComponent<LevelRangeStart>().displayLevelIndex = first;
+            if (loadingScreen is not null && EngineObject.IsAlive(loadingScreen)) EngineObject.Destroy(loadingScreen.gameObject);
+            loadingScreen = null;
+            if (options.OnCannotStart is { } report)
+            {
+                report(reason);
+                return;
+            }
+            Log.Error($"The game cannot start: {reason}");
+            Application.Quit();
         }
-        Scene = scene;
-        options.OnGameSceneBuilt?.Invoke(scene);
+
+        public void BuildGame()
+        {
+            // A game scene built again starts from clean scene state; the run's services stay up.
+            StaticUnloader.UnloadScene();
+            warmUp?.WaitForArt();
+            var levels = this.levels ?? LevelContent.LoadPlayableDatabase(options.ContentRoot);
+            var data = options.Data ?? GameData.Load(options.ContentRoot);
+            // The bot's runs, and runs opening on a chosen level, are not the player's: no tutorial teaches them.
+            if (options.Autoplay || options.FirstDisplayIndex is not null) data.showTutorial = false;
+            var scene = GameScene.Build(levels, data);
+            var controllers = scene.GameController.gameObject;
+            if (options.Autoplay)
+            {
+                Bot = controllers.AddComponent<AutoPlayer>();
+                Bot.Init(ScriptedInput.Install(), options.Seed);
+            }
+            if (options.Autoplay && options.PlayLevels)
+            {
+                var run = controllers.AddComponent<AutoplayRun>();
+                run.bot = Bot!;
+                run.firstDisplayIndex = options.FirstDisplayIndex ?? 0;
+                run.lastDisplayIndex = options.LastDisplayIndex;
+                run.print = static line => Log.Info(line);
+                run.quitWhenDone = options.QuitWhenDone;
+                Autoplay = run;
+            }
+            else if (options.FirstDisplayIndex is int first)
+            {
+                controllers.AddComponent<LevelRangeStart>().displayLevelIndex = first;
+            }
+            Scene = scene;
+            options.OnGameSceneBuilt?.Invoke(scene);
+        }
     }
 }
