@@ -64,8 +64,9 @@ public static class TourRun
         {
             "--page", page, "--screenshot", png,
             "--window", $"{options.WindowWidth}x{options.WindowHeight}",
-            // The picture does not depend on the frame rate (the clock steps 1/60 s a frame): no need to wait for the display.
-            "--max-fps", "0", "--no-vsync",
+            // The picture does not depend on the frame rate (the clock steps 1/60 s a frame), but the
+            // frame cap keeps a few page runs at once from taking every core.
+            "--max-fps", options.MaxFps.ToString(CultureInfo.InvariantCulture),
             "--log-level", options.LogLevel == Tarnwick.Engine.LogLevel.Info ? "Warning" : options.LogLevel.ToString(),
         };
         if (options.Seed is int seed) args.AddRange(["--seed", seed.ToString(CultureInfo.InvariantCulture)]);
