@@ -69,7 +69,16 @@ public static class Program
         var realClock = new Option<bool>("--real-clock") { Description = "With --screenshot: follow the wall clock instead of stepping 1/60 s a frame (the picture then depends on timing)." };
         var frameStats = new Option<bool>("--frame-stats") { Description = "When the window closes, print the CPU time and memory allocated per frame (median of the last 600 frames)." };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's test card (shapes, a masked hole, text, UI) instead of the game." };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the levels through scripted taps; with --headless, print one line per level and a summary." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the whole game through taps on its pages and boards; prints one line per level and a summary." };
+        var failEvery = new Option<int>("--autoplay-fail-every")
+        {
+            Description = "With --autoplay: let the timer run out on the first attempt at every Nth level (the game-over page, a replay for a life).",
+            HelpName = "N",
+        };
+        failEvery.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 1) r.AddError("--autoplay-fail-every takes a number of levels from 1.");
+        });
         var monkey = new Option<double?>("--monkey")
         {
             Description = "Soak test: tap random places and press random keys (Escape, F11, Space) on every page for SECONDS, then report errors, memory and the save (on throwaway progress).",
@@ -136,7 +145,7 @@ public static class Program
         var root = new RootCommand("Tarnwick: a screw-and-plank physics puzzle.")
         {
             headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels, dev, keepProgress,
-            maxFps, realClock, patterns, monkey, page, tour,
+            maxFps, realClock, patterns, monkey, failEvery, page, tour,
         };
         root.Validators.Add(r =>
         {
@@ -147,6 +156,8 @@ public static class Program
             if (r.GetValue(tour) is not null && (r.GetValue(headless) || r.GetValue(page) is not null || r.GetValue(screenshot) is not null || r.GetValue(frames) is not null
                     || r.GetValue(autoplay) || r.GetValue(levels) is not null || r.GetValue(monkey) is not null || r.GetValue(demo)))
                 r.AddError("--tour draws every page in a window of its own: it cannot be used with --headless, --page, --screenshot, --frames, --autoplay, --levels, --monkey or --demo.");
+            if (r.GetResult(failEvery) is not null && !r.GetValue(autoplay))
+                r.AddError("--autoplay-fail-every is for the bot: add --autoplay.");
         });
         root.SetAction(parse =>
         {
@@ -170,6 +181,7 @@ public static class Program
                 FrameStats = parse.GetValue(frameStats),
                 Demo = parse.GetValue(demo),
                 Autoplay = parse.GetValue(autoplay),
+                AutoplayFailEvery = parse.GetValue(failEvery),
                 Monkey = parse.GetValue(monkey),
                 Dev = parse.GetValue(dev),
                 Levels = parse.GetValue(levels) is { } range && LevelRange.TryParse(range, out int first, out int last) ? (first, last) : null,
@@ -205,7 +217,6 @@ public static class Program
             Console.Error.WriteLine($"Tarnwick cannot start: {bad}");
             return ExitCannotStart;
         }
-        ConfigureLinks(options);
         // A tour only starts runs of the game, one per page, each with its own data folder.
         if (options.Tour is { } tourDir) return TourRun.Run(options, tourDir, Console.Out, Console.Error);
         var folder = RunDataFolder.Open(options, out var problem);
@@ -318,7 +329,7 @@ public static class Program
             exit = ExitCrashed;
         }
         // A bot's run in the window succeeds when it completed every level asked for.
-        if (exit == 0 && options.Autoplay && options.Levels is not null && GameBoot.Autoplay?.IsDone != true) exit = ExitAutoplayIncomplete;
+        if (exit == 0 && options.Autoplay && GameBoot.Autoplay?.Passed != true) exit = ExitAutoplayIncomplete;
         return exit;
     }
 
@@ -326,23 +337,10 @@ public static class Program
     private static int RunAutoplay(HeadlessHost host, AppOptions options)
     {
         SetupBasics(options);
-        int first = (options.Levels?.first ?? 1) - 1, last = (options.Levels?.last ?? int.MaxValue) - 1;
-        var levels = LevelContent.LoadPlayableDatabase();
-        // Bot runs play on throwaway progress unless asked to keep it.
-        GameBoot.Register(new GameBoot.Options
-        {
-            Levels = levels,
-            CleanSave = !options.KeepProgress,
-            Autoplay = true,
-            FirstDisplayIndex = first,
-            LastDisplayIndex = last,
-            Seed = options.Seed ?? 1,
-        });
+        GameBoot.Register(BootOptions(options, LevelContent.LoadPlayableDatabase()));
         SceneManager.LoadScene(GameBoot.StartupSceneName);
-        var results = AutoplayRun.Run(host, first, last, Console.WriteLine);
-        // A run asked to quit early has left levels unplayed.
-        int asked = Math.Min(last, levels.LevelsCount - 1) - first + 1;
-        return results.Count == asked && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
+        var run = AutoplayRun.Run(host, Console.WriteLine);
+        return run?.Passed == true ? 0 : ExitAutoplayIncomplete;
     }
 
     /// <summary>The monkey soak of this run (--monkey), if any.</summary>
@@ -370,6 +368,8 @@ public static class Program
 
     private static void SetupBasics(AppOptions options)
     {
+        // After the host: a host starts the engine afresh, links included.
+        ConfigureLinks(options);
         if (options.DataDir is not null) Application.SetPersistentDataPath(options.DataDir);
         if (options.Seed is int s) RandomSource.InitState(s);
         else if (options.Screenshot is not null) RandomSource.InitState(1);
@@ -398,19 +398,25 @@ public static class Program
             SceneManager.LoadScene(DemoScene.Name);
             return;
         }
+        GameBoot.Register(BootOptions(options, levels));
+        SceneManager.LoadScene(GameBoot.StartupSceneName);
+    }
+
+    private static GameBoot.Options BootOptions(AppOptions options, LevelDatabase? levels)
+    {
         var startPage = options.Page is { } pageName ? StartPages.Find(pageName) : null;
-        GameBoot.Register(new GameBoot.Options
+        return new()
         {
             Levels = levels,
             StartPage = startPage,
             // A picture of a page ends the run on the frame the page shows (unless a frame count is given).
             QuitWhenPageShown = startPage is not null && options.Screenshot is not null && options.Frames is null,
             Autoplay = options.Autoplay,
-            PlayLevels = options.Autoplay,
-            QuitWhenDone = options.Autoplay,
+            FailEvery = options.AutoplayFailEvery,
+            QuitWhenDone = options.Autoplay && !options.Headless,
             // Consent is the player's to give: runs that are not the player's, or scripted (headless, a
-            // set number of frames, a screenshot), skip it.
-            // A page run asks and shows what its page needs, and nothing else.
+            // set number of frames, a screenshot), skip it. The bot answers it as a player would. A page
+            // run asks and shows what its page needs, and nothing else.
             AskConsent = startPage?.AskConsent
                 ?? (!options.Headless && options.Frames is null && options.Screenshot is null && !RunDataFolder.UsesThrowawayProgress(options)),
             // Nor do such runs show ads: a level range or a screenshot shows the game alone.
@@ -419,8 +425,7 @@ public static class Program
             FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
             LastDisplayIndex = options.Levels is { } m ? m.last - 1 : int.MaxValue,
             Seed = options.Seed ?? 1,
-        });
-        SceneManager.LoadScene(GameBoot.StartupSceneName);
+        };
     }
 
     private static int Crashed(Exception e, string? folder)
