@@ -70,6 +70,12 @@ public static class GameBoot
         /// gone; the game does not start. Without it the reason is logged as an error and the run quits.
         /// </summary>
         public Action<string>? OnCannotStart { get; init; }
+
+        /// <summary>The page the run opens on (the game's own first page when null).</summary>
+        public StartPage? StartPage { get; init; }
+
+        /// <summary>With <see cref="StartPage"/>: the run ends once the page shows (a screenshot of it).</summary>
+        public bool QuitWhenPageShown { get; init; }
     }
 
     /// <summary>The game scene of the last boot (null until it is built).</summary>
@@ -94,7 +100,13 @@ public static class GameBoot
 
     /// <summary>The start-up modules in their registered order.</summary>
     public static ProjectInitSettings CreateInitSettings(Options options) => ProjectInitSettings.Arrange(
-        new InitializerInitModule { manualControlMode = true, systemMessagesPrefab = SystemMessageLayout.Prefab },
+        new InitializerInitModule
+        {
+            manualControlMode = true,
+            systemMessagesPrefab = SystemMessageLayout.Prefab,
+            // A run opening on another page than the loading screen does not wait on it.
+            minimumLoadingTime = options.StartPage is { DuringStartup: false } ? 0f : GameLoading.MinimumLoadingTime,
+        },
         new SaveInitModule { autoSaveDelay = AutoSaveSeconds, cleanSaveStart = options.CleanSave },
         new TweenInitModule(),
         new AudioInitModule { audioSettings = GameSounds.CreateClips(), audioSourcesPoolSize = 8 },
@@ -194,6 +206,7 @@ public static class GameBoot
             initializer.initSettings = settings;
             initializer.eventSystem = go.AddComponent<EventSystem>();
             go.SetActive(true);
+            if (options.StartPage is { } page) StartPageRunner.Create(page, options.QuitWhenPageShown);
         }
 
         private void CannotStart(string reason)
@@ -218,6 +231,8 @@ public static class GameBoot
             var data = options.Data ?? GameData.Load(options.ContentRoot);
             // Runs opening on a chosen level are not the player's: no tutorial teaches them. The bot meets the tutorials.
             if (!options.Autoplay && options.FirstDisplayIndex is not null) data.showTutorial = false;
+            // A page run shows its page alone; only the tutorial's own page is the first start with its tutorial.
+            if (options.StartPage is { FirstStart: false }) data.showTutorial = false;
             var scene = GameScene.Build(levels, data);
             if (Autoplay is { } run)
             {
