@@ -46,7 +46,9 @@ public sealed class StageBoard
 
     public void Build(StageData stage)
     {
-        // A build during another build's pause keeps the step remembered by the first.
+        // A board built over another would leave the old pieces on it, out of their pools for good.
+        if (built) Clear(false);
+        // Clearing ends a pause, so this remembers the step of play, not the pause's.
         if (!frozen) savedFixedStep = Time.fixedDeltaTime;
         Time.fixedDeltaTime = FrozenFixedStep;
         frozen = true;
