@@ -24,6 +24,7 @@ public sealed class StageBoard
     private readonly List<BaseHoleBehavior> baseHoles = new(32);
     private readonly List<PlankBehavior> planks = new(32);
     private readonly List<ScrewBehavior> screws = new(32);
+    private readonly HoleLookup holeLookup = new();
     private BaseBehavior? back;
     private bool built;
     private bool frozen;
@@ -83,6 +84,7 @@ public sealed class StageBoard
             planks.Add(plank);
         }
 
+        holeLookup.Fill(baseHoles, planks);
         for (int i = 0; i < holeData.Count; i++)
         {
             if (!holeData[i].hasScrew) continue;
@@ -90,7 +92,7 @@ public sealed class StageBoard
             if (screw is null) continue;
             var p = holeData[i].position;
             screw.transform.position = new Vector3(p.X, p.Y, ScrewDepth);
-            screw.Place(baseHoles, planks);
+            screw.Place(holeLookup);
             screws.Add(screw);
         }
 
