@@ -335,6 +335,8 @@ public static class Program
 
     private static void SetupBasics(AppOptions options)
     {
+        // A host starts the engine afresh, links included: the run's choice is made again after it.
+        ConfigureLinks(options);
         if (options.DataDir is not null) Application.SetPersistentDataPath(options.DataDir);
         if (options.Seed is int s) RandomSource.InitState(s);
         else if (options.Screenshot is not null) RandomSource.InitState(1);
@@ -374,12 +376,13 @@ public static class Program
             AskConsent = !options.Headless && options.Frames is null && options.Screenshot is null && !RunDataFolder.UsesThrowawayProgress(options),
             // Nor do such runs show ads: a level range or a screenshot shows the game alone.
             Monetization = !RunDataFolder.UsesThrowawayProgress(options) || monkey is not null,
-            OnGameSceneBuilt = monkey is { } soak ? scene => soak.Attach(scene.GameController.gameObject) : null,
+            OnGameSceneBuilt = monkey is { } soak ? _ => soak.Attach() : null,
             FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
             LastDisplayIndex = options.Levels is { } m ? m.last - 1 : int.MaxValue,
             Seed = options.Seed ?? 1,
         });
         SceneManager.LoadScene(GameBoot.StartupSceneName);
+        monkey?.Start();
     }
 
     private static int Crashed(Exception e, string? folder)
