@@ -18,10 +18,10 @@ public sealed class MonkeySoak
     public const float HeapWindowSeconds = 60f;
 
     /// <summary>
-    /// The heap at the end may exceed the heap half-way through by this share, plus
-    /// <see cref="HeapSlackBytes"/>, and still count as flat. The first half is the warm-up: art
-    /// made on first use (each plank surface the first time a skin of it is played) is kept for
-    /// the session and lifts the heap in steps while the monkey finds new pages and skins.
+    /// The heap after the last window may exceed the heap after warm-up (<see cref="WarmUpHeap"/>)
+    /// by this share, plus <see cref="HeapSlackBytes"/>, and still count as flat. Both leave out the
+    /// plank art, which is made on first use and kept for the session (each surface's planks, the
+    /// first time a skin of it is played: up to some 30 MB, in steps, as the monkey finds skins).
     /// </summary>
     public const double HeapGrowthAllowed = 0.10;
     public const long HeapSlackBytes = 2 * 1024 * 1024;
@@ -41,13 +41,14 @@ public sealed class MonkeySoak
     private long errorsAtStart, exceptionsAtStart;
     private readonly List<Button> buttons = new();
     private readonly List<Button> found = new();
-    private readonly List<long> heapSamples = new();
+    private readonly List<HeapSample> heapSamples = new();
     private readonly SortedDictionary<string, int> tapsByPage = new(StringComparer.Ordinal);
     private readonly HashSet<string> pages = new(StringComparer.Ordinal);
     private readonly MonkeyPoolWatch poolWatch = new();
     private readonly HashSet<IPool> mapPools = new();
     private PageCallback? onPageOpened;
-    private bool levelSinceMenu;
+    private bool levelSinceMenu, menuSeen;
+    private int warmUpSample = -1;
     private int menuFrames;
 
     public MonkeySoak(float seconds, int seed)
@@ -59,14 +60,32 @@ public sealed class MonkeySoak
 
     public int Taps { get; private set; }
     public int KeyPresses { get; private set; }
-    public long FirstHeap => heapSamples.Count > 0 ? heapSamples[0] : -1;
-    public long LastHeap => heapSamples.Count > 1 ? heapSamples[^1] : -1;
+    /// <summary>The managed heap after a full collection, with the plank art it holds, <paramref name="At"/> seconds into the run.</summary>
+    public readonly record struct HeapSample(long Heap, long PlankArt, float At)
+    {
+        /// <summary>What must stay flat: the heap less the art kept once made.</summary>
+        public long Rest => Heap - PlankArt;
+    }
 
-    /// <summary>The heap sampled nearest half-way through the run (the end of the warm-up).</summary>
-    public long HalfwayHeap => heapSamples.Count > 1 ? heapSamples[(heapSamples.Count - 1) / 2] : -1;
+    public HeapSample? FirstHeap => heapSamples.Count > 0 ? heapSamples[0] : null;
+    public HeapSample? LastHeap => heapSamples.Count > 1 ? heapSamples[^1] : null;
 
-    /// <summary>The heap after a full collection, once per window, in order.</summary>
-    public IReadOnlyList<long> HeapSamples => heapSamples;
+    /// <summary>One sample per window, in order.</summary>
+    public IReadOnlyList<HeapSample> HeapSamples => heapSamples;
+
+    /// <summary>
+    /// The sample the end is compared with: the first one taken once the main menu has been up (its
+    /// map is built the first time it shows), or the first of all in a run that never got there.
+    /// Null when there is none before the last.
+    /// </summary>
+    public HeapSample? WarmUpHeap
+    {
+        get
+        {
+            int i = warmUpSample >= 0 ? warmUpSample : menuSeen ? -1 : 0;
+            return i >= 0 && i < heapSamples.Count - 1 ? heapSamples[i] : null;
+        }
+    }
 
     public long Errors { get; private set; }
     public long Exceptions { get; private set; }
@@ -81,11 +100,10 @@ public sealed class MonkeySoak
     /// <summary>Ask the game to quit when the time is up (a soak in the window).</summary>
     public bool QuitWhenDone { get; init; }
 
-    public bool HeapIsFlat => IsFlat(HalfwayHeap, LastHeap);
+    public bool HeapIsFlat => WarmUpHeap is not { } warm || LastHeap is not { } last || IsFlat(warm.Rest, last.Rest);
 
-    /// <summary>Whether a heap that was <paramref name="halfway"/> bytes half-way through and <paramref name="last"/> at the end stayed flat (unknown counts as flat).</summary>
-    public static bool IsFlat(long halfway, long last)
-        => halfway < 0 || last < 0 || last <= halfway * (1 + HeapGrowthAllowed) + HeapSlackBytes;
+    /// <summary>Whether a heap of <paramref name="first"/> bytes after warm-up that is <paramref name="last"/> at the end stayed flat.</summary>
+    public static bool IsFlat(long first, long last) => last <= first * (1 + HeapGrowthAllowed) + HeapSlackBytes;
 
     public bool Passed => IsDone && Errors == 0 && Exceptions == 0 && SaveLoads && HeapIsFlat && poolWatch.Passed;
 
@@ -124,7 +142,9 @@ public sealed class MonkeySoak
         }
         if (now >= nextSample)
         {
-            heapSamples.Add(SettledHeap());
+            long heap = SettledHeap();
+            heapSamples.Add(new HeapSample(heap, BoardArt.PlankArtBytes, now - started));
+            if (warmUpSample < 0 && menuSeen) warmUpSample = heapSamples.Count - 1;
             nextSample += window;
         }
         WatchPools();
@@ -186,6 +206,7 @@ public sealed class MonkeySoak
             && UIController.IsPageDisplayed<UIMainMenu>() && !UIController.IsPopupOpened;
         menuFrames = onMenu ? menuFrames + 1 : 0;
         if (menuFrames < MenuSettleFrames) return;
+        menuSeen = true;
         if (levelSinceMenu)
         {
             levelSinceMenu = false;
@@ -263,7 +284,13 @@ public sealed class MonkeySoak
     public IEnumerable<string> Report()
     {
         var c = CultureInfo.InvariantCulture;
-        yield return string.Create(c, $"monkey: heap after a full collection: first {window:0} s {FirstHeap / 1024} KB, half-way {HalfwayHeap / 1024} KB, last {window:0} s {LastHeap / 1024} KB ({(HeapIsFlat ? "flat" : "GROWING")})");
+        var first = FirstHeap ?? default;
+        var last = LastHeap ?? default;
+        yield return string.Create(c, $"monkey: heap after a full collection: after the first {window:0} s {first.Heap / 1024} KB, after the last {window:0} s {last.Heap / 1024} KB");
+        if (WarmUpHeap is { } warm)
+            yield return string.Create(c, $"monkey: less the plank art made on first use: {warm.Rest / 1024} KB after warm-up (at {warm.At:0} s), {last.Rest / 1024} KB at the end ({(HeapIsFlat ? "flat" : "GROWING")})");
+        else
+            yield return "monkey: the heap is not judged: the run was over before a sample after warm-up (the first menu)";
         yield return "monkey: pages visited: " + string.Join(", ", pages.Order(StringComparer.Ordinal));
         yield return "monkey: taps by page: " + string.Join(", ", tapsByPage.Select(p => string.Create(c, $"{p.Key} {p.Value}")));
         yield return string.Create(c, $"monkey: pools checked on {poolWatch.Visits} returns to the menu after a level ({(poolWatch.Passed ? "back at their counts" : "NOT back at their counts")})");
