@@ -320,6 +320,8 @@ public static class Program
     private static int RunMonkey(HeadlessHost host, AppOptions options)
     {
         monkey = new MonkeySoak((float)options.Monkey!.Value, options.Seed ?? 1);
+        // The art the window paints while it opens is painted here too, so that it is not taken for memory the soak keeps.
+        WarmUpArt();
         Setup(options, LevelContent.LoadPlayableDatabase());
         host.RunUntil(() => monkey.IsDone || Application.quitRequested, int.MaxValue);
         return MonkeyReport();

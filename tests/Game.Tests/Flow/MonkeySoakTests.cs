@@ -24,6 +24,8 @@ public sealed class MonkeySoakTests
     [InlineData(true)]
     public void ASoakTapsFromTheLoadingScreenOnAndFailsOnAHeapThatKeepsGrowing(bool leak)
     {
+        // The map's art is painted ahead, as the app does before a soak.
+        MapChunkTemplates.PrepareArt();
         var soak = new MonkeySoak(60f, seed: 3);
         using var s = new GameSession(firstLaunchTutorial: true, onBuilt: _ => soak.Attach());
         soak.Start();

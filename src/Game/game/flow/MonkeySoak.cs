@@ -18,10 +18,11 @@ public sealed class MonkeySoak
     public const float HeapWindowSeconds = 60f;
 
     /// <summary>
-    /// The heap after the last window may exceed the heap after warm-up (<see cref="WarmUpHeap"/>)
-    /// by this share, plus <see cref="HeapSlackBytes"/>, and still count as flat. Both leave out the
-    /// plank art, which is made on first use and kept for the session (each surface's planks, the
-    /// first time a skin of it is played: up to some 30 MB, in steps, as the monkey finds skins).
+    /// The heap after the last window may exceed the heap after the first (the warm-up) by this
+    /// share, plus <see cref="HeapSlackBytes"/>, and still count as flat. Both leave out the plank
+    /// art, which is made on first use and kept for the session (each surface's planks, the first
+    /// time a skin of it is played: up to some 30 MB, in steps, as the monkey finds skins). The rest
+    /// of the art is painted before the soak starts, as the window does while it opens.
     /// </summary>
     public const double HeapGrowthAllowed = 0.10;
     public const long HeapSlackBytes = 2 * 1024 * 1024;
@@ -47,8 +48,7 @@ public sealed class MonkeySoak
     private readonly MonkeyPoolWatch poolWatch = new();
     private readonly HashSet<IPool> mapPools = new();
     private PageCallback? onPageOpened;
-    private bool levelSinceMenu, menuSeen;
-    private int warmUpSample = -1;
+    private bool levelSinceMenu;
     private int menuFrames;
 
     public MonkeySoak(float seconds, int seed)
@@ -60,8 +60,8 @@ public sealed class MonkeySoak
 
     public int Taps { get; private set; }
     public int KeyPresses { get; private set; }
-    /// <summary>The managed heap after a full collection, with the plank art it holds, <paramref name="At"/> seconds into the run.</summary>
-    public readonly record struct HeapSample(long Heap, long PlankArt, float At)
+    /// <summary>The managed heap after a full collection, with the plank art it holds.</summary>
+    public readonly record struct HeapSample(long Heap, long PlankArt)
     {
         /// <summary>What must stay flat: the heap less the art kept once made.</summary>
         public long Rest => Heap - PlankArt;
@@ -72,20 +72,6 @@ public sealed class MonkeySoak
 
     /// <summary>One sample per window, in order.</summary>
     public IReadOnlyList<HeapSample> HeapSamples => heapSamples;
-
-    /// <summary>
-    /// The sample the end is compared with: the first one taken once the main menu has been up (its
-    /// map is built the first time it shows), or the first of all in a run that never got there.
-    /// Null when there is none before the last.
-    /// </summary>
-    public HeapSample? WarmUpHeap
-    {
-        get
-        {
-            int i = warmUpSample >= 0 ? warmUpSample : menuSeen ? -1 : 0;
-            return i >= 0 && i < heapSamples.Count - 1 ? heapSamples[i] : null;
-        }
-    }
 
     public long Errors { get; private set; }
     public long Exceptions { get; private set; }
@@ -100,7 +86,7 @@ public sealed class MonkeySoak
     /// <summary>Ask the game to quit when the time is up (a soak in the window).</summary>
     public bool QuitWhenDone { get; init; }
 
-    public bool HeapIsFlat => WarmUpHeap is not { } warm || LastHeap is not { } last || IsFlat(warm.Rest, last.Rest);
+    public bool HeapIsFlat => FirstHeap is not { } first || LastHeap is not { } last || IsFlat(first.Rest, last.Rest);
 
     /// <summary>Whether a heap of <paramref name="first"/> bytes after warm-up that is <paramref name="last"/> at the end stayed flat.</summary>
     public static bool IsFlat(long first, long last) => last <= first * (1 + HeapGrowthAllowed) + HeapSlackBytes;
@@ -143,8 +129,7 @@ public sealed class MonkeySoak
         if (now >= nextSample)
         {
             long heap = SettledHeap();
-            heapSamples.Add(new HeapSample(heap, BoardArt.PlankArtBytes, now - started));
-            if (warmUpSample < 0 && menuSeen) warmUpSample = heapSamples.Count - 1;
+            heapSamples.Add(new HeapSample(heap, BoardArt.PlankArtBytes));
             nextSample += window;
         }
         WatchPools();
@@ -206,7 +191,6 @@ public sealed class MonkeySoak
             && UIController.IsPageDisplayed<UIMainMenu>() && !UIController.IsPopupOpened;
         menuFrames = onMenu ? menuFrames + 1 : 0;
         if (menuFrames < MenuSettleFrames) return;
-        menuSeen = true;
         if (levelSinceMenu)
         {
             levelSinceMenu = false;
@@ -287,10 +271,7 @@ public sealed class MonkeySoak
         var first = FirstHeap ?? default;
         var last = LastHeap ?? default;
         yield return string.Create(c, $"monkey: heap after a full collection: after the first {window:0} s {first.Heap / 1024} KB, after the last {window:0} s {last.Heap / 1024} KB");
-        if (WarmUpHeap is { } warm)
-            yield return string.Create(c, $"monkey: less the plank art made on first use: {warm.Rest / 1024} KB after warm-up (at {warm.At:0} s), {last.Rest / 1024} KB at the end ({(HeapIsFlat ? "flat" : "GROWING")})");
-        else
-            yield return "monkey: the heap is not judged: the run was over before a sample after warm-up (the first menu)";
+        yield return string.Create(c, $"monkey: less the plank art made on first use ({first.PlankArt / 1024} KB, {last.PlankArt / 1024} KB): {first.Rest / 1024} KB, {last.Rest / 1024} KB ({(HeapIsFlat ? "flat" : "GROWING")})");
         yield return "monkey: pages visited: " + string.Join(", ", pages.Order(StringComparer.Ordinal));
         yield return "monkey: taps by page: " + string.Join(", ", tapsByPage.Select(p => string.Create(c, $"{p.Key} {p.Value}")));
         yield return string.Create(c, $"monkey: pools checked on {poolWatch.Visits} returns to the menu after a level ({(poolWatch.Passed ? "back at their counts" : "NOT back at their counts")})");
