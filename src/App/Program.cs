@@ -338,9 +338,8 @@ public static class Program
     private static int RunMonkey(HeadlessHost host, AppOptions options)
     {
         monkey = new MonkeySoak((float)options.Monkey!.Value, options.Seed ?? 1);
-        // The art the window paints while it opens is painted here too, so that it is not taken for memory the soak keeps.
-        WarmUpArt();
-        Setup(options, LevelContent.LoadPlayableDatabase());
+        // The content is made behind the loading screen as the window makes it, so that its art is not taken for memory the soak keeps.
+        Setup(options, warmUp: true);
         host.RunUntil(() => monkey.IsDone || Application.quitRequested, int.MaxValue);
         return contentProblem is null ? MonkeyReport() : ExitCannotStart;
     }
