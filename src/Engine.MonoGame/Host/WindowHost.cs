@@ -157,20 +157,13 @@ public sealed class WindowHost : IDisposable
         Sdl.SetHint("SDL_VIDEODRIVER", x11 && wayland ? "x11,wayland" : x11 ? "x11" : "wayland");
     }
 
-    /// <summary>Whether the ready-made first frame was shown (see <see cref="WindowHostOptions.splashPath"/>).</summary>
-    public bool SplashShown { get; private set; }
-
     /// <summary>Once the device exists, before anything else is made: the ready-made first frame, if there is one and it fits.</summary>
     internal void OnWindowReady(IntPtr window, int backBufferWidth, int backBufferHeight)
     {
         var picture = splash;
         splash = null;
         if (picture is null) return;
-        if (picture.TryPresent(window, backBufferWidth, backBufferHeight))
-        {
-            SplashShown = true;
-            OnFirstFrame();
-        }
+        if (picture.TryPresent(window, backBufferWidth, backBufferHeight)) OnFirstFrame();
         else Log.Info($"The start-up picture {picture.Path} was not shown (missing, unreadable or not of the window's size).");
     }
 
