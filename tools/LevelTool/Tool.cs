@@ -234,10 +234,13 @@ public static class Tool
         for (int s = 0; s < stageCount; s++)
         {
             options.Seed = seed + s * 7919;
-            var generated = StageGenerator.Generate(options);
+            int stage = s;
+            options.Progress = t => error.WriteLine($"stage {stage}: {t}");
+            var tally = new GeneratorTally();
+            var generated = StageGenerator.Generate(options, tally);
             if (generated is null)
             {
-                error.WriteLine($"stage {s}: no candidate in {options.Attempts} attempts met the options; loosen them or try another seed");
+                error.WriteLine($"stage {s}: no candidate in {options.Attempts} attempts met the options ({tally}); loosen them or try another seed");
                 return 1;
             }
             level.stages.Add(generated.Stage);

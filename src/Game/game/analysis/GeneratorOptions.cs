@@ -29,4 +29,7 @@ public sealed class GeneratorOptions
     public int StateLimit { get; set; } = 40_000;
     /// <summary>When set, a candidate must also clear in the real physics, move for move as the model solves it.</summary>
     public PhysicsReplay? Replay { get; set; }
+    /// <summary>Shown how the search goes, about once per <see cref="ProgressInterval"/> while it lasts.</summary>
+    public Action<GeneratorTally>? Progress { get; set; }
+    public TimeSpan ProgressInterval { get; set; } = TimeSpan.FromSeconds(2);
 }

@@ -14,16 +14,20 @@ public static class StageSolver
 
     public static SolveResult Solve(StageModel model, int stateLimit = DefaultStateLimit) => Solve(model, model.Initial, stateLimit);
 
-    public static SolveResult Solve(StageModel model, BoardState start, int stateLimit = DefaultStateLimit)
+    public static SolveResult Solve(StageModel model, BoardState start, int stateLimit = DefaultStateLimit) => Search(model, start, stateLimit, 1);
+
+    public static SolveResult FindAny(StageModel model, int stateLimit, int weight) => Search(model, model.Initial, stateLimit, weight);
+
+    private static SolveResult Search(StageModel model, BoardState start, int stateLimit, int weight)
     {
         var parents = new Dictionary<BoardState, Step> { [start] = new Step(null, 0, 0, 0) };
         var open = new PriorityQueue<BoardState, long>();
-        open.Enqueue(start, Priority(0, model.PinningScrews(start)));
+        open.Enqueue(start, Priority(0, weight * model.PinningScrews(start)));
         int holes = model.Holes.Length;
         while (open.TryDequeue(out var state, out long priority))
         {
             int g = parents[state].Moves;
-            if ((int)(priority >> 16) != g + model.PinningScrews(state)) continue; // a stale entry, reached again by a shorter way
+            if ((int)(priority >> 16) != g + weight * model.PinningScrews(state)) continue; // a stale entry, reached again by a shorter way
             if (state.IsCleared) return new SolveResult(SolveStatus.Solved, Path(parents, state), parents.Count);
             var usable = model.UsableHoles(state);
             if (usable == 0) continue;
@@ -47,7 +51,7 @@ public static class StageSolver
                     if (parents.TryGetValue(next, out var known) && known.Moves <= g + 1) continue;
                     parents[next] = new Step(state, (byte)from, (byte)to, g + 1);
                     if (parents.Count >= stateLimit) return new SolveResult(SolveStatus.LimitReached, Array.Empty<ScrewMove>(), parents.Count);
-                    open.Enqueue(next, Priority(g + 1, model.PinningScrews(next)));
+                    open.Enqueue(next, Priority(g + 1, weight * model.PinningScrews(next)));
                 }
             }
         }
