@@ -193,7 +193,7 @@ public static class Tool
                 continue;
             }
             var model = new StageModel(level.stages[s]);
-            var result = StageSolver.Solve(model);
+            var result = StageSolver.SolveOrFind(model);
             output.Write($"{name}: stage {s}: ");
             switch (result.Status)
             {
@@ -206,7 +206,9 @@ public static class Tool
                     status = 1;
                     continue;
             }
-            output.WriteLine($"{result.MinMoves} moves ({result.StatesExplored} positions searched)");
+            output.WriteLine(result.Shortest
+                ? $"{result.MinMoves} moves ({result.StatesExplored} positions searched)"
+                : $"{result.MinMoves} moves, maybe not the fewest: the stage is too big to prove it ({result.StatesExplored} positions searched)");
             for (int i = 0; i < result.Moves.Count; i++)
             {
                 var move = result.Moves[i];

@@ -49,7 +49,7 @@ public static class StageGenerator
             return null;
         }
         var model = new StageModel(stage);
-        var result = StageSolver.Solve(model, options.StateLimit);
+        var result = StageSolver.SolveOrFind(model, options.StateLimit);
         switch (result.Status)
         {
             case SolveStatus.Unsolvable:

@@ -7,6 +7,10 @@ namespace Tarnwick;
 /// when it moves, or when every plank it pins has gone; a pinned plank never goes, and whatever
 /// falls or comes to rest on a move had no screw), so the first cleared board taken from the
 /// queue is a shortest solution.
+/// Past a dozen or so planks the shortest solution is often out of reach: every move that does not
+/// take a screw off the count opens a whole new layer of equally good positions. For those stages
+/// <see cref="FindAny"/> weights the estimate, which dives towards a cleared board and finds a
+/// solution (not always the shortest) in a small part of the positions.
 /// </summary>
 public static class StageSolver
 {
@@ -16,7 +20,31 @@ public static class StageSolver
 
     public static SolveResult Solve(StageModel model, BoardState start, int stateLimit = DefaultStateLimit) => Search(model, start, stateLimit, 1);
 
-    public static SolveResult FindAny(StageModel model, int stateLimit, int weight) => Search(model, model.Initial, stateLimit, weight);
+    /// <summary>How much more an estimated move counts than a made one in <see cref="FindAny"/>.</summary>
+    public const int GreedyWeight = 3;
+
+    /// <summary>
+    /// A solution, not always the shortest (<see cref="SolveResult.Shortest"/> is false), or proof
+    /// that there is none: weighted A*, every position visited at most once.
+    /// </summary>
+    public static SolveResult FindAny(StageModel model, int stateLimit = DefaultStateLimit)
+    {
+        var result = Search(model, model.Initial, stateLimit, GreedyWeight);
+        return result.IsSolved ? new SolveResult(SolveStatus.Solved, result.Moves, result.StatesExplored, shortest: false) : result;
+    }
+
+    /// <summary>
+    /// The shortest solution when half of <paramref name="stateLimit"/> positions find it; otherwise
+    /// any solution that <see cref="FindAny"/> finds in the other half. What a check that the stage
+    /// can be cleared at all needs, for stages of any size.
+    /// </summary>
+    public static SolveResult SolveOrFind(StageModel model, int stateLimit = DefaultStateLimit)
+    {
+        var exact = Solve(model, Math.Max(1, stateLimit / 2));
+        if (exact.Status != SolveStatus.LimitReached) return exact;
+        var found = FindAny(model, Math.Max(1, stateLimit - exact.StatesExplored));
+        return new SolveResult(found.Status, found.Moves, exact.StatesExplored + found.StatesExplored, found.Shortest);
+    }
 
     private static SolveResult Search(StageModel model, BoardState start, int stateLimit, int weight)
     {
@@ -48,7 +76,8 @@ public static class StageSolver
                     if (to >= holes) break;
                     var next = model.Move(state, from, to);
                     if (next is null) continue;
-                    if (parents.TryGetValue(next, out var known) && known.Moves <= g + 1) continue;
+                    // The weighted search never reopens a position: a shorter way there is not worth the search.
+                    if (parents.TryGetValue(next, out var known) && (weight > 1 || known.Moves <= g + 1)) continue;
                     parents[next] = new Step(state, (byte)from, (byte)to, g + 1);
                     if (parents.Count >= stateLimit) return new SolveResult(SolveStatus.LimitReached, Array.Empty<ScrewMove>(), parents.Count);
                     open.Enqueue(next, Priority(g + 1, weight * model.PinningScrews(next)));
