@@ -32,8 +32,11 @@ public sealed record AppOptions(
     /// <summary>Show the renderer's test card instead of the game.</summary>
     public bool Demo { get; init; }
 
-    /// <summary>Let the bot play, through scripted taps.</summary>
+    /// <summary>Let the bot play the whole game, through scripted taps on the pages and the board.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>With the bot: let the timer run out on every Nth level's first attempt (0: never).</summary>
+    public int AutoplayFailEvery { get; init; }
 
     /// <summary>Seconds of a monkey soak (random taps and keys on every page); null: no soak.</summary>
     public double? Monkey { get; init; }
@@ -43,6 +46,12 @@ public sealed record AppOptions(
 
     /// <summary>Let a bot, level-range or screenshot run play on the saved game instead of throwaway progress.</summary>
     public bool KeepProgress { get; init; }
+
+    /// <summary>The page to open straight on (<c>--page</c>), by its name; null: the game's own first page.</summary>
+    public string? Page { get; init; }
+
+    /// <summary>The folder a tour saves one picture of every page into (<c>--tour</c>); null: no tour.</summary>
+    public string? Tour { get; init; }
 
     /// <summary>First and last level number (from 1) to play; null: from the saved level on (autoplay: all).</summary>
     public (int first, int last)? Levels { get; init; }
