@@ -72,9 +72,24 @@ public static class StageGenerator
         return new GeneratedStage(stage, result, tally.Attempts);
     }
 
+    /// <summary>Stages of more planks than this are built for parking unless told otherwise (see <see cref="GeneratorOptions.Parking"/>).</summary>
+    public const int CrowdedPlanks = 12;
+
+    /// <summary>Spacing of the parking holes along a row and between rows (every other row shifted by half).</summary>
+    private const float ParkingStep = 0.75f;
+
+    private const int ParkingPerRow = 14;
+
+    /// <summary>Room between the lowest parking row and the highest a plank (or its swing) may reach.</summary>
+    private const float ParkingClearance = 0.7f;
+
     private static StageData? TryBuild(GeneratorOptions o, Rng rng, GeneratorTally tally)
     {
-        var layout = new GeneratorLayout();
+        bool parking = o.Parking ?? o.Planks > CrowdedPlanks;
+        // About one screw per plank and a fifth, by what stacking shares.
+        int rows = parking ? (int)Math.Ceiling((1.2 * o.Planks + o.ExtraScrews) / ParkingPerRow) : 0;
+        var layout = new GeneratorLayout { KeepReleases = parking };
+        if (parking) layout.Top = ParkingRowY(rows - 1) - PlankShapes.HoleRadius - ParkingClearance;
         for (int i = 0; layout.Count < o.Planks; i++)
         {
             if (!PlaceNext(o, rng, layout, firstOfLayer: i < o.Layers ? i : -1))
@@ -85,27 +100,52 @@ public static class StageGenerator
         }
         var placed = layout.Planks.ToList();
         var holes = layout.Holes;
-        if (!AddLooseHoles(o.FreeHoles, covered: false, o.Symmetry, rng, placed, holes)
-            || !AddLooseHoles(o.BlockedHoles, covered: true, o.Symmetry, rng, placed, holes)
+        if (!AddLooseHoles(parking ? 0 : o.FreeHoles, covered: false, o.Symmetry, rng, layout)
+            || !AddLooseHoles(o.BlockedHoles, covered: true, o.Symmetry, rng, layout)
             || holes.Count > LevelRules.MaxHoles)
         {
             tally.NotPlaced++;
             return null;
         }
 
-        // Shuffle so that hole order says nothing about the solution.
-        for (int i = holes.Count - 1; i > 0; i--)
-        {
-            int j = rng.Next(i + 1);
-            (holes[i], holes[j]) = (holes[j], holes[i]);
-        }
         var stage = new StageData();
         foreach (var h in holes) stage.holePositions.Add(new HoleData(new Vector3(h, 0), false));
         foreach (var p in placed.OrderBy(p => p.Layer)) stage.planksData.Add(p.Data);
-        if (AssignScrews(stage, o, rng)) return stage;
-        tally.NoScrews++;
-        return null;
+        var pivots = Enumerable.Range(0, layout.Count).Select(layout.ReleasePivot).OfType<Vector2>().ToList();
+        if (!AssignScrews(stage, o, rng, needFree: !parking, pivots))
+        {
+            tally.NoScrews++;
+            return null;
+        }
+        if (parking)
+        {
+            // A parking hole for every screw (and at least the free holes asked for), filled row by row from the top.
+            int wanted = Math.Max(o.FreeHoles, stage.holePositions.Count(h => h.hasScrew));
+            if (wanted > rows * ParkingPerRow || stage.holePositions.Count + wanted > LevelRules.MaxHoles)
+            {
+                tally.NotPlaced++;
+                return null;
+            }
+            for (int k = 0; k < wanted; k++)
+            {
+                int row = k / ParkingPerRow, column = k % ParkingPerRow;
+                float x = -(ParkingPerRow - 1) * ParkingStep / 2f + column * ParkingStep + (row % 2 == 0 ? -ParkingStep / 4f : ParkingStep / 4f);
+                stage.holePositions.Add(new HoleData(new Vector3(GeneratorLayout.Round(new Vector2(x, ParkingRowY(row))), 0), false));
+            }
+        }
+
+        // Shuffle so that hole order says nothing about the solution.
+        var list = stage.holePositions;
+        for (int i = list.Count - 1; i > 0; i--)
+        {
+            int j = rng.Next(i + 1);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+        return stage;
     }
+
+    /// <summary>Height of parking row <paramref name="row"/>, counted from the top of the board.</summary>
+    private static float ParkingRowY(int row) => LevelRules.BoardHalfHeight - PlankShapes.HoleRadius - 0.05f - row * ParkingStep;
 
     /// <summary>Tries this many spots for each plank before the candidate is given up.</summary>
     private const int PlacementTries = 3000;
@@ -251,8 +291,10 @@ public static class StageGenerator
         }
     }
 
-    private static bool AddLooseHoles(int count, bool covered, StageSymmetry symmetry, Rng rng, List<PlacedPlank> placed, List<Vector2> holes)
+    private static bool AddLooseHoles(int count, bool covered, StageSymmetry symmetry, Rng rng, GeneratorLayout layout)
     {
+        var placed = layout.Planks;
+        var holes = layout.Holes;
         const float margin = PlankShapes.HoleRadius + 0.05f;
         for (int added = 0; added < count; added++)
         {
@@ -271,7 +313,7 @@ public static class StageGenerator
                     if (GeneratorLayout.Grazes(plank, p)) ambiguous = true;
                     if (plank.SignedDistance(p) < LevelRules.SpotRadius) underSome = true;
                 }
-                if (ambiguous || underSome != covered) continue;
+                if (ambiguous || underSome != covered || layout.InAnyRelease(p)) continue;
                 if (paired)
                 {
                     var q = symmetry == StageSymmetry.Point ? -p : new Vector2(-p.X, p.Y);
@@ -288,7 +330,12 @@ public static class StageGenerator
         return true;
     }
 
-    private static bool AssignScrews(StageData stage, GeneratorOptions o, Rng rng)
+    /// <summary>
+    /// Screws where every plank starts held (each release hole in <paramref name="pivots"/> first), plus
+    /// the extra screws; false when some plank cannot be held or, with <paramref name="needFree"/>, no
+    /// free hole is left to move a screw into.
+    /// </summary>
+    private static bool AssignScrews(StageData stage, GeneratorOptions o, Rng rng, bool needFree, List<Vector2> pivots)
     {
         var model = new StageModel(stage);
         var all = model.AllPlanks;
@@ -298,6 +345,12 @@ public static class StageGenerator
             if (model.IsUsable(h, all)) screwable |= UInt128.One << h;
         }
         UInt128 screws = 0;
+        foreach (var pivot in pivots)
+        {
+            int h = Array.FindIndex(model.Holes, q => Vector2.Distance(q, pivot) <= LevelRules.AuthoredAlignment);
+            if (h < 0 || (screwable & (UInt128.One << h)) == 0) return false;
+            screws |= UInt128.One << h;
+        }
         var order = Enumerable.Range(0, model.Planks.Length).ToArray();
         for (int i = order.Length - 1; i > 0; i--)
         {
@@ -329,7 +382,7 @@ public static class StageGenerator
         {
             anyFree = (screws & (UInt128.One << h)) == 0 && model.IsUsable(h, all);
         }
-        if (!anyFree) return false;
+        if (!anyFree && needFree) return false;
         for (int h = 0; h < model.Holes.Length; h++) stage.holePositions[h].hasScrew = (screws & (UInt128.One << h)) != 0;
         return true;
     }

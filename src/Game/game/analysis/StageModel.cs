@@ -203,6 +203,19 @@ public sealed class StageModel
         return (int)UInt128.PopCount(pinning & state.Screws);
     }
 
+    /// <summary>Screws whose peg lies in the way of a resting plank's fall: one of them has to move before it can fall.</summary>
+    public UInt128 HoldingScrews(BoardState state)
+    {
+        UInt128 holding = 0;
+        var poses = state.Poses;
+        for (var rest = state.Resting; rest != 0; rest &= rest - 1)
+        {
+            int p = (int)UInt128.TrailingZeroCount(rest);
+            holding |= pegsInFall[p][poses[p] & ~BoardState.RestingFlag];
+        }
+        return holding & state.Screws;
+    }
+
     /// <summary>
     /// Holes whose screw can matter to a present plank: it pins one, or its peg lies within reach
     /// of one in any pose (a plank's fall or swing could meet it).
@@ -367,19 +380,10 @@ public sealed class StageModel
             }
             if (pivots[k] < 0) continue;
             var pivot = holes[k];
-            var arm = plank.Centroid - pivot;
-            float armReach = 0f;
-            foreach (var path in plank.Outer)
-            {
-                foreach (var v in path) armReach = MathF.Max(armReach, Vector2.Distance(v, pivot));
-            }
-            if (arm.Length() < SpinTolerance)
-            {
-                row[1 + k] = new PlankPose(plank, pivots[k], pivot, true, armReach);
-                continue;
-            }
-            float turn = -MathF.PI / 2f - MathF.Atan2(arm.Y, arm.X);
-            row[1 + k] = new PlankPose(Turned(plank, pivot, turn), pivots[k], pivot, false, armReach);
+            var rest = RestPose(plank, pivot, out float armReach);
+            row[1 + k] = rest is null
+                ? new PlankPose(plank, pivots[k], pivot, true, armReach)
+                : new PlankPose(rest, pivots[k], pivot, false, armReach);
         }
         poses[p] = row;
         pivotHoles[p] = pivots;
@@ -436,8 +440,8 @@ public sealed class StageModel
             {
                 var pose = row[i];
                 if (pose is null) continue;
-                float minX = i == 0 ? pose.MinX : pose.Pivot.X - pose.Reach, maxX = i == 0 ? pose.MaxX : pose.Pivot.X + pose.Reach;
-                float maxY = i == 0 ? pose.MaxY : pose.Pivot.Y + pose.Reach;
+                var (minX, maxX, maxY) = i == 0 || pose.Spins ? (i == 0 ? pose.MinX : pose.Pivot.X - pose.Reach, i == 0 ? pose.MaxX : pose.Pivot.X + pose.Reach, i == 0 ? pose.MaxY : pose.Pivot.Y + pose.Reach)
+                    : SwingBounds(plank, pose.Pivot);
                 if (q.X >= minX - pad && q.X <= maxX + pad && q.Y <= maxY + pad)
                 {
                     near |= UInt128.One << h;
@@ -446,6 +450,41 @@ public sealed class StageModel
             }
         }
         influence[p] = near;
+    }
+
+    /// <summary>
+    /// The box (left, right, top) that the plank sweeps swinging about <paramref name="pivot"/> from where
+    /// the level put it, through its rest pose, to as far on the other side: each outline corner
+    /// turns through the same angles, and its farthest point on an arc is an end of the arc or the
+    /// arc's crossing of an axis.
+    /// </summary>
+    private static (float MinX, float MaxX, float MaxY) SwingBounds(PlacedPlank plank, Vector2 pivot)
+    {
+        var arm = plank.Centroid - pivot;
+        float deviation = MathF.IEEERemainder(MathF.Atan2(arm.Y, arm.X) + MathF.PI / 2f, 2f * MathF.PI);
+        // Turned by -2·deviation at the far end of the swing (the rest pose is at -deviation).
+        float from = MathF.Min(0f, -2f * deviation), to = MathF.Max(0f, -2f * deviation);
+        float minX = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var path in plank.Outer)
+        {
+            foreach (var v in path)
+            {
+                var d = v - pivot;
+                float r = d.Length(), a = MathF.Atan2(d.Y, d.X);
+                maxY = MathF.Max(maxY, pivot.Y + r * ArcMax(a + from, a + to, MathF.PI / 2f, MathF.Sin));
+                maxX = MathF.Max(maxX, pivot.X + r * ArcMax(a + from, a + to, 0f, MathF.Cos));
+                minX = MathF.Min(minX, pivot.X - r * ArcMax(a + from, a + to, MathF.PI, c => -MathF.Cos(c)));
+            }
+        }
+        return (minX, maxX, maxY);
+    }
+
+    /// <summary>The largest value of <paramref name="f"/> over angles a0..a1, whose peak is at <paramref name="peak"/> (mod 2π).</summary>
+    private static float ArcMax(float a0, float a1, float peak, Func<float, float> f)
+    {
+        float best = MathF.Max(f(a0), f(a1));
+        float k = MathF.Ceiling((a0 - peak) / (2f * MathF.PI));
+        return peak + k * 2f * MathF.PI <= a1 ? 1f : best;
     }
 
     /// <summary>The holes whose peg a plank meets while it swings from where the level put it to rest below hole k (per k).</summary>
@@ -478,19 +517,38 @@ public sealed class StageModel
         if (swingSamples[p][k] is { } known) return known;
         var rest = poses[p][1 + k]!;
         if (rest.Spins) return swingSamples[p][k] = new[] { rest };
-        var plank = Planks[p];
-        var arm = plank.Centroid - rest.Pivot;
+        return swingSamples[p][k] = SwingSweep(Planks[p], rest.Placed, rest.Pivot, rest.Reach)
+            .Select(sample => new PlankPose(sample, rest.PivotHole, rest.Pivot, false, rest.Reach)).ToArray();
+    }
+
+    /// <summary>
+    /// The plank's poses, a step of about a tenth of a unit at its far end apart, as it swings about
+    /// <paramref name="pivot"/> (<paramref name="reach"/> its farthest point from there) from where the
+    /// level put it through <paramref name="rest"/>, its rest pose, to as far on the other side.
+    /// </summary>
+    internal static PlacedPlank[] SwingSweep(PlacedPlank plank, PlacedPlank rest, Vector2 pivot, float reach)
+    {
+        var arm = plank.Centroid - pivot;
         float deviation = MathF.Atan2(arm.Y, arm.X) + MathF.PI / 2f;
         deviation = MathF.IEEERemainder(deviation, 2f * MathF.PI);
         float span = MathF.Abs(deviation);
-        int steps = Math.Max(1, (int)MathF.Ceiling(span * rest.Reach / SwingStepArc));
-        var samples = new List<PlankPose>(2 * steps + 1);
-        for (int i = -steps; i <= steps; i++)
+        int steps = Math.Max(1, (int)MathF.Ceiling(span * reach / SwingStepArc));
+        var samples = new PlacedPlank[2 * steps + 1];
+        for (int i = -steps; i <= steps; i++) samples[i + steps] = Turned(rest, pivot, span * i / steps);
+        return samples;
+    }
+
+    /// <summary>The rest pose of <paramref name="plank"/> hanging from <paramref name="pivot"/> (centre of mass straight below), and its reach from there; null when it hangs from its centre and spins.</summary>
+    internal static PlacedPlank? RestPose(PlacedPlank plank, Vector2 pivot, out float reach)
+    {
+        reach = 0f;
+        foreach (var path in plank.Outer)
         {
-            float angle = span * i / steps;
-            samples.Add(new PlankPose(Turned(rest.Placed, rest.Pivot, angle), rest.PivotHole, rest.Pivot, false, rest.Reach));
+            foreach (var v in path) reach = MathF.Max(reach, Vector2.Distance(v, pivot));
         }
-        return swingSamples[p][k] = samples.ToArray();
+        var arm = plank.Centroid - pivot;
+        if (arm.Length() < SpinTolerance) return null;
+        return Turned(plank, pivot, -MathF.PI / 2f - MathF.Atan2(arm.Y, arm.X));
     }
 
     /// <summary>The plank turned by <paramref name="radians"/> about <paramref name="pivot"/>.</summary>

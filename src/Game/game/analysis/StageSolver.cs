@@ -25,7 +25,10 @@ public static class StageSolver
 
     /// <summary>
     /// A solution, not always the shortest (<see cref="SolveResult.Shortest"/> is false), or proof
-    /// that there is none: weighted A*, every position visited at most once.
+    /// that there is none: weighted A*, every position visited at most once. Its estimate also counts
+    /// what holds up a resting plank (the screws in its way, and the plank itself): on a big board
+    /// planks come to rest on pegs all the time, and a position with every screw off the planks but
+    /// planks resting on pegs is not nearly done.
     /// </summary>
     public static SolveResult FindAny(StageModel model, int stateLimit = DefaultStateLimit)
     {
@@ -34,13 +37,13 @@ public static class StageSolver
     }
 
     /// <summary>
-    /// The shortest solution when half of <paramref name="stateLimit"/> positions find it; otherwise
-    /// any solution that <see cref="FindAny"/> finds in the other half. What a check that the stage
-    /// can be cleared at all needs, for stages of any size.
+    /// The shortest solution when a quarter of <paramref name="stateLimit"/> positions find it
+    /// (plenty for a stage of a dozen planks); otherwise any solution that <see cref="FindAny"/>
+    /// finds in the rest. What a check that the stage can be cleared at all needs, for stages of any size.
     /// </summary>
     public static SolveResult SolveOrFind(StageModel model, int stateLimit = DefaultStateLimit)
     {
-        var exact = Solve(model, Math.Max(1, stateLimit / 2));
+        var exact = Solve(model, Math.Max(1, stateLimit / 4));
         if (exact.Status != SolveStatus.LimitReached) return exact;
         var found = FindAny(model, Math.Max(1, stateLimit - exact.StatesExplored));
         return new SolveResult(found.Status, found.Moves, exact.StatesExplored + found.StatesExplored, found.Shortest);
@@ -50,12 +53,12 @@ public static class StageSolver
     {
         var parents = new Dictionary<BoardState, Step> { [start] = new Step(null, 0, 0, 0) };
         var open = new PriorityQueue<BoardState, long>();
-        open.Enqueue(start, Priority(0, weight * model.PinningScrews(start)));
+        open.Enqueue(start, Priority(0, Estimate(model, start, weight)));
         int holes = model.Holes.Length;
         while (open.TryDequeue(out var state, out long priority))
         {
             int g = parents[state].Moves;
-            if ((int)(priority >> 16) != g + weight * model.PinningScrews(state)) continue; // a stale entry, reached again by a shorter way
+            if (weight == 1 && (int)(priority >> 16) != g + model.PinningScrews(state)) continue; // a stale entry, reached again by a shorter way
             if (state.IsCleared) return new SolveResult(SolveStatus.Solved, Path(parents, state), parents.Count);
             var usable = model.UsableHoles(state);
             if (usable == 0) continue;
@@ -80,12 +83,17 @@ public static class StageSolver
                     if (parents.TryGetValue(next, out var known) && (weight > 1 || known.Moves <= g + 1)) continue;
                     parents[next] = new Step(state, (byte)from, (byte)to, g + 1);
                     if (parents.Count >= stateLimit) return new SolveResult(SolveStatus.LimitReached, Array.Empty<ScrewMove>(), parents.Count);
-                    open.Enqueue(next, Priority(g + 1, weight * model.PinningScrews(next)));
+                    open.Enqueue(next, Priority(g + 1, Estimate(model, next, weight)));
                 }
             }
         }
         return new SolveResult(SolveStatus.Unsolvable, Array.Empty<ScrewMove>(), parents.Count);
     }
+
+    private static int Estimate(StageModel model, BoardState state, int weight)
+        => weight == 1
+            ? model.PinningScrews(state)
+            : weight * (model.PinningScrews(state) + (int)UInt128.PopCount(model.HoldingScrews(state)) + (int)UInt128.PopCount(state.Resting));
 
     // Lowest estimated total first; among equals, the deepest first (it is nearer a goal).
     private static long Priority(int moves, int estimate) => ((long)(moves + estimate) << 16) | (long)(0xFFFF - moves);
