@@ -86,8 +86,10 @@ public static class StageGenerator
     private static StageData? TryBuild(GeneratorOptions o, Rng rng, GeneratorTally tally)
     {
         bool parking = o.Parking ?? o.Planks > CrowdedPlanks;
-        // About one screw per plank and a fifth, by what stacking shares.
-        int rows = parking ? (int)Math.Ceiling((1.2 * o.Planks + o.ExtraScrews) / ParkingPerRow) : 0;
+        // Two rows hold the screws of a crowded stage (stacked planks share most of them; thirty planks
+        // start on about twenty screws, sixty on about twenty-five), one more per row of extra screws.
+        // Every row more takes room from the planks.
+        int rows = parking ? 2 + (o.ExtraScrews + ParkingPerRow - 1) / ParkingPerRow : 0;
         var layout = new GeneratorLayout { KeepReleases = parking };
         if (parking) layout.Top = ParkingRowY(rows - 1) - PlankShapes.HoleRadius - ParkingClearance;
         for (int i = 0; layout.Count < o.Planks; i++)

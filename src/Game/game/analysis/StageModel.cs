@@ -43,6 +43,7 @@ public sealed class StageModel
     private readonly PlankPose[]?[][] swingSamples;
     private readonly Dictionary<long, bool> meets = new();
     private readonly UInt128[] influence;
+    private readonly UInt128[] sweptInfluence;
     private readonly UInt128 crowdedMask, allHoles;
 
     /// <summary>The stage as the model sees it, with every plank's poses and moves worked out.</summary>
@@ -112,6 +113,7 @@ public sealed class StageModel
         swingPegs = new UInt128[]?[n];
         swingSamples = new PlankPose[]?[n][];
         influence = new UInt128[n];
+        sweptInfluence = new UInt128[n];
         for (int h = 0; h < holes; h++)
         {
             if (crowded[h]) crowdedMask |= UInt128.One << h;
@@ -220,13 +222,22 @@ public sealed class StageModel
     /// Holes whose screw can matter to a present plank: it pins one, or its peg lies within reach
     /// of one in any pose (a plank's fall or swing could meet it).
     /// </summary>
-    public UInt128 InfluencedHoles(BoardState state)
+    public UInt128 InfluencedHoles(BoardState state) => InfluencedHoles(state, swept: false);
+
+    /// <summary>
+    /// As <see cref="InfluencedHoles(BoardState)"/>; with <paramref name="swept"/> a swing counts only
+    /// where it turns (a far smaller set on a crowded board, so the search has far fewer targets to
+    /// tell apart). The exact search keeps the whole reach, so the shortest solutions it picks, which
+    /// the bot and the hints play, stay as they were.
+    /// </summary>
+    internal UInt128 InfluencedHoles(BoardState state, bool swept)
     {
+        var masks = swept ? sweptInfluence : influence;
         UInt128 result = 0;
         var poses = state.Poses;
         for (int p = 0; p < poses.Length; p++)
         {
-            if (poses[p] != BoardState.Gone) result |= influence[p];
+            if (poses[p] != BoardState.Gone) result |= masks[p];
         }
         return result;
     }
@@ -430,26 +441,32 @@ public sealed class StageModel
         restBlocks[p] = rests;
         pegsInFall[p] = pegs;
         // What a plank can meet: where it lies, where it swings (within its reach of a pivot) and
-        // straight below either, since it falls straight down.
-        UInt128 near = pinMask[p];
+        // straight below either, since it falls straight down. The swept set bounds a swing by the
+        // arc it actually turns through rather than the whole disc of its reach.
+        UInt128 near = pinMask[p], swept = pinMask[p];
         const float pad = PlankShapes.HoleRadius + FallMargin;
+        var bounds = new (float MinX, float MaxX, float MaxY)[row.Length];
+        for (int i = 0; i < row.Length; i++)
+        {
+            if (row[i] is { } pose) bounds[i] = i == 0 || pose.Spins ? (pose.MinX, pose.MaxX, pose.MaxY) : SwingBounds(plank, pose.Pivot);
+        }
         for (int h = 0; h < Holes.Length; h++)
         {
             var q = Holes[h];
+            var bit = UInt128.One << h;
             for (int i = 0; i < row.Length; i++)
             {
                 var pose = row[i];
                 if (pose is null) continue;
-                var (minX, maxX, maxY) = i == 0 || pose.Spins ? (i == 0 ? pose.MinX : pose.Pivot.X - pose.Reach, i == 0 ? pose.MaxX : pose.Pivot.X + pose.Reach, i == 0 ? pose.MaxY : pose.Pivot.Y + pose.Reach)
-                    : SwingBounds(plank, pose.Pivot);
-                if (q.X >= minX - pad && q.X <= maxX + pad && q.Y <= maxY + pad)
-                {
-                    near |= UInt128.One << h;
-                    break;
-                }
+                float minX = i == 0 ? pose.MinX : pose.Pivot.X - pose.Reach, maxX = i == 0 ? pose.MaxX : pose.Pivot.X + pose.Reach;
+                float maxY = i == 0 ? pose.MaxY : pose.Pivot.Y + pose.Reach;
+                if (q.X >= minX - pad && q.X <= maxX + pad && q.Y <= maxY + pad) near |= bit;
+                var b = bounds[i];
+                if (q.X >= b.MinX - pad && q.X <= b.MaxX + pad && q.Y <= b.MaxY + pad) swept |= bit;
             }
         }
         influence[p] = near;
+        sweptInfluence[p] = swept;
     }
 
     /// <summary>

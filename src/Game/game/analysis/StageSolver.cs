@@ -66,7 +66,7 @@ public static class StageSolver
             // to another never helps: planks only leave, so neither hole can start to matter, and
             // a screw that later needs the hole it frees could have gone to the other with the same effect.
             // Free idle holes are alike as targets too (none can ever matter), so only the first is tried.
-            var idle = ~model.InfluencedHoles(state);
+            var idle = ~model.InfluencedHoles(state, swept: weight > 1);
             var idleTargets = usable & idle;
             var targetsFromBusy = (usable & ~idle) | (idleTargets & (~idleTargets + 1));
             for (var screws = state.Screws; screws != 0; screws &= screws - 1)
