@@ -22,6 +22,7 @@ public static class GameLoading
     public const string FirstMessage = "Loading...";
     public const string SceneMessage = "Preparing the workshop...";
     public const string FinalMessage = "Ready!";
+    public const string FinishedMessage = "Loading finished: the game takes taps";
     public const string ManualModeError = "GameLoading: the game scene has not called MarkAsReadyToHide within 10 seconds; the loading screen keeps waiting.";
 
     // Share of the progress bar the steps fill before the scene load takes over.
@@ -58,10 +59,10 @@ public static class GameLoading
     public static void EnableManualControlMode() => isManualControlMode = true;
 
     /// <summary>
-    /// Called by the loading screen on its first frame. The screen goes up before the heavy part of
-    /// start-up runs, so loading starts a little later: the minimum time counts from the screen's first
-    /// frame, and the game comes up 2 s after the player first saw the screen rather than 2 s and a
-    /// start-up later.
+    /// Called by the loading screen once it has been shown (at the start of the frame after its
+    /// first). The screen goes up before the heavy part of start-up runs, so loading starts a little
+    /// later: the minimum time counts from the screen's first showing, and the game comes up 2 s
+    /// after the player first saw the screen rather than 2 s and a start-up later.
     /// </summary>
     public static void NoteScreenShown() => screenShownAt ??= Time.realtimeSinceStartupAsDouble;
 
@@ -149,6 +150,8 @@ public static class GameLoading
         onLoading?.Invoke(1f, FinalMessage);
         yield return null;
         IsLoading = false;
+        // What bench/startup.sh times the loading screen by.
+        Log.Info($"{FinishedMessage} {Time.realtimeSinceStartupAsDouble - start:0.00} s after the loading screen showed.");
         onComplete?.Invoke();
         onLoadingFinished?.Invoke();
     }
