@@ -18,10 +18,10 @@ public static class Program
     /// <summary>Exit code of an autoplay run that left a level unfinished.</summary>
     public const int ExitAutoplayIncomplete = 3;
 
-    public static int Main(string[] args) => Command().Parse(args).Invoke();
+    public static int Main(string[] args) => QuickCommandLine.TryParse(args) is { } options ? Run(options) : Command().Parse(args).Invoke();
 
-    /// <summary>The command line: every option, its checks, and the run it starts.</summary>
-    public static RootCommand Command()
+    /// <summary>The command line: every option, its checks, and the run it starts (<see cref="Run"/>, unless <paramref name="run"/> stands in for it).</summary>
+    public static RootCommand Command(Func<AppOptions, int>? run = null)
     {
         var headless = new Option<bool>("--headless") { Description = "Run without a window (no drawing, no sound)." };
         var frames = new Option<int?>("--frames")
@@ -164,7 +164,7 @@ public static class Program
             int w = 540, h = 960;
             if (parse.GetValue(window) is { } size) WindowSize.TryParse(size, out w, out h);
             if (parse.GetValue(patterns)) PlankPatterns.Enabled = true;
-            return Run(new AppOptions(
+            return (run ?? Run)(new AppOptions(
                 parse.GetValue(headless),
                 parse.GetValue(frames),
                 parse.GetValue(dataDir),

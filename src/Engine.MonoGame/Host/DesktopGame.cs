@@ -71,8 +71,8 @@ internal sealed class DesktopGame : Game, IRenderer
 
     protected override void Initialize()
     {
-        base.Initialize();
         if (host.Options.icon is { pixels: not null } icon) Sdl.SetWindowIcon(Window.Handle, icon.pixels, icon.width, icon.height);
+        base.Initialize();
         fullScreen = graphics.IsFullScreen;
         if (fullScreen && CoverScreenByHand)
         {
@@ -84,14 +84,16 @@ internal sealed class DesktopGame : Game, IRenderer
         }
         ReportSize();
         DeviceReady = true;
-        var pp = GraphicsDevice.PresentationParameters;
-        if (!host.Offscreen) host.OnWindowReady(Window.Handle, pp.BackBufferWidth, pp.BackBufferHeight);
         input = new MonoGameInputBackend(() => IsActive);
         InputSystem.Current.backend = input;
     }
 
+    /// <summary>Called inside base.Initialize, once the window has its size and place.</summary>
     protected override void LoadContent()
     {
+        // The ready-made first frame goes before the renderer and the first scene are made.
+        var pp = GraphicsDevice.PresentationParameters;
+        if (!host.Offscreen && !graphics.IsFullScreen) host.OnWindowReady(Window.Handle, pp.BackBufferWidth, pp.BackBufferHeight);
         renderer = new MonoGameRenderer(GraphicsDevice);
         host.OnDeviceReady();
     }
