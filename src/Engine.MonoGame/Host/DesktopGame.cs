@@ -21,7 +21,6 @@ internal sealed class DesktopGame : Game, IRenderer
     private RenderTarget2D? captureTarget;
     private SpriteBatch? blit;
     private bool frameReady;
-    private bool firstFrameHeld;
     private int logicFrames;
     private bool minimised;
     private bool resizing;
@@ -100,13 +99,10 @@ internal sealed class DesktopGame : Game, IRenderer
 
     protected override void Update(GameTime gameTime)
     {
-        // MonoGame updates once before its loop and then again before the loop's first draw: the
-        // first frame is drawn and shown before the next one runs.
-        if (FramesRun == 1 && frameReady && FramesShown == 0 && !firstFrameHeld)
-        {
-            firstFrameHeld = true;
-            return;
-        }
+        // MonoGame updates once before its loop and then again before the loop's first draw. The
+        // first frame is not drawn between the two: the window takes its real size in that second
+        // update, and a frame drawn before it shows shifted and cut in half (the start-up picture
+        // is already on screen by then).
         if (!StepLogic())
         {
             Exit();
