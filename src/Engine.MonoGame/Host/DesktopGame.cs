@@ -26,6 +26,7 @@ internal sealed class DesktopGame : Game, IRenderer
     private bool resizing;
     private int windowedWidth, windowedHeight;
     private (int x, int y) windowedPosition;
+    private bool firstFrameHeld;
     private bool fullScreen;
     private bool? coverByHand;
     private long lastTick;
@@ -99,10 +100,15 @@ internal sealed class DesktopGame : Game, IRenderer
 
     protected override void Update(GameTime gameTime)
     {
-        // MonoGame updates once before its loop and then again before the loop's first draw. The
-        // first frame is not drawn between the two: the window takes its real size in that second
-        // update, and a frame drawn before it shows shifted and cut in half (the start-up picture
-        // is already on screen by then).
+        // MonoGame updates once before its loop and then again before the loop's first draw. Off
+        // screen the first frame is drawn between the two (so a one-frame run has a picture). A real
+        // window is not drawn before the second update: the window takes its real size in it, and a
+        // frame drawn before shows shifted and cut in half (the start-up picture is on screen by then).
+        if (host.Offscreen && FramesRun == 1 && frameReady && FramesShown == 0 && !firstFrameHeld)
+        {
+            firstFrameHeld = true;
+            return;
+        }
         if (!StepLogic())
         {
             Exit();
