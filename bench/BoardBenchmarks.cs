@@ -4,9 +4,11 @@ using Tarnwick.Engine;
 namespace Tarnwick.Bench;
 
 /// <summary>
-/// The largest shipped stage (most planks, then most holes): building it from warm pools and
-/// clearing it again, and one headless gameplay frame of it once it has settled (physics, every
-/// board behaviour, tweens), plus the no-moves watcher's half-second step on its own.
+/// A stage built from warm pools and cleared again, one headless gameplay frame of it once it has
+/// settled (physics, every board behaviour, tweens), and the no-moves watcher's half-second step on
+/// its own. The stage is the largest shipped one (most planks, then most holes) or one of the
+/// generated boards in stages/ (10, 20 and 30 planks, up to 60 holes; make_stages.py writes them),
+/// so the figures show how the work grows with the board.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -16,6 +18,11 @@ public class BoardBenchmarks
     private StageBoard board = null!;
     private StageData stage = null!;
     private int watcherCounter;
+
+    public const string LargestShipped = "largest shipped";
+
+    [Params(LargestShipped, "planks_10", "planks_20", "planks_30")]
+    public string Stage { get; set; } = LargestShipped;
 
     [GlobalSetup]
     public void Setup()
@@ -30,16 +37,7 @@ public class BoardBenchmarks
         new TweenInitModule().CreateComponent(new GameObject("Tween"));
         AudioController.Init(GameSounds.CreateClips(), 8);
 
-        var levels = LevelContent.LoadDatabase();
-        int best = -1;
-        foreach (var level in levels.levels)
-        {
-            foreach (var s in level.stages)
-            {
-                int size = s.planksData.Count * 1000 + s.holePositions.Count;
-                if (size > best) { best = size; stage = s; }
-            }
-        }
+        stage = Stage == LargestShipped ? LargestShippedStage() : GeneratedStage(Stage);
         var one = new LevelData();
         one.stages.Add(stage);
         GameScene.Build(new LevelDatabase { levels = new[] { one } }, new GameData(), withPages: false);
@@ -55,6 +53,25 @@ public class BoardBenchmarks
         }
         host.RunFor(2.0);
     }
+
+    private static StageData LargestShippedStage()
+    {
+        StageData? largest = null;
+        int best = -1;
+        foreach (var level in LevelContent.LoadDatabase().levels)
+        {
+            foreach (var s in level.stages)
+            {
+                int size = s.planksData.Count * 1000 + s.holePositions.Count;
+                if (size > best) { best = size; largest = s; }
+            }
+        }
+        return largest!;
+    }
+
+    /// <summary>A board of stages/, read the way the game reads a level file.</summary>
+    public static StageData GeneratedStage(string name)
+        => LevelContent.LoadLevel(Path.Combine(AppContext.BaseDirectory, "stages", name + ".json")).stages[0];
 
     [GlobalCleanup]
     public void Cleanup()

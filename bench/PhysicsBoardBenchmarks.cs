@@ -42,16 +42,10 @@ public class PhysicsBoardBenchmarks
             if (holdKind == 1) plank.AddTorque(i % 2 == 0 ? 100f : -100f);
             if (holdKind == 0) plank.gameObject.AddComponent<Respawn>().top = at;
         }
-        // The board's rule: planks of different board layers pass through each other.
-        for (int a = 0; a < planks.Count; a++)
+        // The board's rule: planks of different board layers pass through each other (a collision group per layer).
+        for (int i = 0; i < planks.Count; i++)
         {
-            for (int b = a + 1; b < planks.Count; b++)
-            {
-                if (a % 3 == b % 3) continue;
-                foreach (var ca in planks[a].gameObject.GetComponents<Collider2D>())
-                    foreach (var cb in planks[b].gameObject.GetComponents<Collider2D>())
-                        Physics2D.IgnoreCollision(ca, cb);
-            }
+            foreach (var c in planks[i].gameObject.GetComponents<Collider2D>()) c.collisionGroup = 1 + i % 3;
         }
         plankPoint = planks[0].transform.position is var p ? new Vector2(p.X, p.Y) : default;
         holePoint = plankPoint + new Vector2(-1f, 0f);

@@ -32,8 +32,11 @@ public sealed record AppOptions(
     /// <summary>Show the renderer's test card instead of the game.</summary>
     public bool Demo { get; init; }
 
-    /// <summary>Let the bot play, through scripted taps.</summary>
+    /// <summary>Let the bot play the whole game, through scripted taps on the pages and the board.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>With the bot: let the timer run out on every Nth level's first attempt (0: never).</summary>
+    public int AutoplayFailEvery { get; init; }
 
     /// <summary>Seconds of a monkey soak (random taps and keys on every page); null: no soak.</summary>
     public double? Monkey { get; init; }

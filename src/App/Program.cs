@@ -69,7 +69,16 @@ public static class Program
         var realClock = new Option<bool>("--real-clock") { Description = "With --screenshot: follow the wall clock instead of stepping 1/60 s a frame (the picture then depends on timing)." };
         var frameStats = new Option<bool>("--frame-stats") { Description = "When the window closes, print the CPU time and memory allocated per frame (median of the last 600 frames)." };
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's test card (shapes, a masked hole, text, UI) instead of the game." };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the levels through scripted taps; with --headless, print one line per level and a summary." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the bot play the whole game through taps on its pages and boards; prints one line per level and a summary." };
+        var failEvery = new Option<int>("--autoplay-fail-every")
+        {
+            Description = "With --autoplay: let the timer run out on the first attempt at every Nth level (the game-over page, a replay for a life).",
+            HelpName = "N",
+        };
+        failEvery.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 1) r.AddError("--autoplay-fail-every takes a number of levels from 1.");
+        });
         var monkey = new Option<double?>("--monkey")
         {
             Description = "Soak test: tap random places and press random keys (Escape, F11, Space) on every page for SECONDS, then report errors, memory and the save (on throwaway progress).",
@@ -117,12 +126,14 @@ public static class Program
         var root = new RootCommand("Tarnwick: a screw-and-plank physics puzzle.")
         {
             headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels, dev, keepProgress,
-            maxFps, realClock, patterns, monkey,
+            maxFps, realClock, patterns, monkey, failEvery,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
                 r.AddError("--screenshot needs a window: it cannot be used with --headless.");
+            if (r.GetResult(failEvery) is not null && !r.GetValue(autoplay))
+                r.AddError("--autoplay-fail-every is for the bot: add --autoplay.");
         });
         root.SetAction(parse =>
         {
@@ -146,6 +157,7 @@ public static class Program
                 FrameStats = parse.GetValue(frameStats),
                 Demo = parse.GetValue(demo),
                 Autoplay = parse.GetValue(autoplay),
+                AutoplayFailEvery = parse.GetValue(failEvery),
                 Monkey = parse.GetValue(monkey),
                 Dev = parse.GetValue(dev),
                 Levels = parse.GetValue(levels) is { } range && LevelRange.TryParse(range, out int first, out int last) ? (first, last) : null,
@@ -179,7 +191,6 @@ public static class Program
             Console.Error.WriteLine($"Tarnwick cannot start: {bad}");
             return ExitCannotStart;
         }
-        ConfigureLinks(options);
         var folder = RunDataFolder.Open(options, out var problem);
         using (folder)
         {
@@ -283,7 +294,7 @@ public static class Program
         if (options.FrameStats) Console.WriteLine(host.Stats);
         if (exit == 0 && options.Monkey is not null && !options.Demo) exit = MonkeyReport();
         // A bot's run in the window succeeds when it completed every level asked for.
-        if (exit == 0 && options.Autoplay && options.Levels is not null && GameBoot.Autoplay?.IsDone != true) exit = ExitAutoplayIncomplete;
+        if (exit == 0 && options.Autoplay && GameBoot.Autoplay?.Passed != true) exit = ExitAutoplayIncomplete;
         return exit;
     }
 
@@ -291,23 +302,10 @@ public static class Program
     private static int RunAutoplay(HeadlessHost host, AppOptions options)
     {
         SetupBasics(options);
-        int first = (options.Levels?.first ?? 1) - 1, last = (options.Levels?.last ?? int.MaxValue) - 1;
-        var levels = LevelContent.LoadPlayableDatabase();
-        // Bot runs play on throwaway progress unless asked to keep it.
-        GameBoot.Register(new GameBoot.Options
-        {
-            Levels = levels,
-            CleanSave = !options.KeepProgress,
-            Autoplay = true,
-            FirstDisplayIndex = first,
-            LastDisplayIndex = last,
-            Seed = options.Seed ?? 1,
-        });
+        GameBoot.Register(BootOptions(options, LevelContent.LoadPlayableDatabase()));
         SceneManager.LoadScene(GameBoot.StartupSceneName);
-        var results = AutoplayRun.Run(host, first, last, Console.WriteLine);
-        // A run asked to quit early has left levels unplayed.
-        int asked = Math.Min(last, levels.LevelsCount - 1) - first + 1;
-        return results.Count == asked && results.TrueForAll(r => r.Completed) ? 0 : ExitAutoplayIncomplete;
+        var run = AutoplayRun.Run(host, Console.WriteLine);
+        return run?.Passed == true ? 0 : ExitAutoplayIncomplete;
     }
 
     /// <summary>The monkey soak of this run (--monkey), if any.</summary>
@@ -335,6 +333,8 @@ public static class Program
 
     private static void SetupBasics(AppOptions options)
     {
+        // After the host: a host starts the engine afresh, links included.
+        ConfigureLinks(options);
         if (options.DataDir is not null) Application.SetPersistentDataPath(options.DataDir);
         if (options.Seed is int s) RandomSource.InitState(s);
         else if (options.Screenshot is not null) RandomSource.InitState(1);
@@ -363,24 +363,26 @@ public static class Program
             SceneManager.LoadScene(DemoScene.Name);
             return;
         }
-        GameBoot.Register(new GameBoot.Options
-        {
-            Levels = levels,
-            Autoplay = options.Autoplay,
-            PlayLevels = options.Autoplay,
-            QuitWhenDone = options.Autoplay,
-            // Consent is the player's to give: runs that are not the player's, or scripted (headless, a
-            // set number of frames, a screenshot), skip it.
-            AskConsent = !options.Headless && options.Frames is null && options.Screenshot is null && !RunDataFolder.UsesThrowawayProgress(options),
-            // Nor do such runs show ads: a level range or a screenshot shows the game alone.
-            Monetization = !RunDataFolder.UsesThrowawayProgress(options) || monkey is not null,
-            OnGameSceneBuilt = monkey is { } soak ? scene => soak.Attach(scene.GameController.gameObject) : null,
-            FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
-            LastDisplayIndex = options.Levels is { } m ? m.last - 1 : int.MaxValue,
-            Seed = options.Seed ?? 1,
-        });
+        GameBoot.Register(BootOptions(options, levels));
         SceneManager.LoadScene(GameBoot.StartupSceneName);
     }
+
+    private static GameBoot.Options BootOptions(AppOptions options, LevelDatabase? levels) => new()
+    {
+        Levels = levels,
+        Autoplay = options.Autoplay,
+        FailEvery = options.AutoplayFailEvery,
+        QuitWhenDone = options.Autoplay && !options.Headless,
+        // Consent is the player's to give: runs that are not the player's, or scripted (headless, a
+        // set number of frames, a screenshot), skip it. The bot answers it as a player would.
+        AskConsent = !options.Headless && options.Frames is null && options.Screenshot is null && !RunDataFolder.UsesThrowawayProgress(options),
+        // Nor do such runs show ads: a level range or a screenshot shows the game alone.
+        Monetization = !RunDataFolder.UsesThrowawayProgress(options) || monkey is not null,
+        OnGameSceneBuilt = monkey is { } soak ? scene => soak.Attach(scene.GameController.gameObject) : null,
+        FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
+        LastDisplayIndex = options.Levels is { } m ? m.last - 1 : int.MaxValue,
+        Seed = options.Seed ?? 1,
+    };
 
     private static int Crashed(Exception e, string? folder)
     {

@@ -12,6 +12,7 @@ namespace Tarnwick.SaveProbe;
 ///   quit DIR VALUE [stuck]    save VALUE on quit; wait for SIGINT/SIGTERM (with "stuck", the main thread hangs in a frame)
 ///   read DIR                  load and print "state N ok", or "state N bad: why"
 ///   level DIR                 load and print the player's level progress: "level MAX DISPLAY"
+///   stock DIR                 load and print what the player holds: "coins C lives L levels MAX"
 ///   lives-write, lives-read   see <see cref="LivesProbe"/>
 /// </summary>
 public static class Program
@@ -26,6 +27,7 @@ public static class Program
             "write-loop" => WriteLoop(args[1]),
             "read" => Read(args[1]),
             "level" => Level(args[1]),
+            "stock" => Stock(args[1]),
             "fuzz" => Fuzzer.Run(args[1], int.Parse(args[2]), int.Parse(args[3])),
             "quit" => Quit(args[1], int.Parse(args[2]), args.Length > 3 && args[3] == "stuck"),
             "lives-write" => LivesProbe.Write(args[1], args[2], int.Parse(args[3]), args.Length > 4 ? int.Parse(args[4]) : null),
@@ -66,6 +68,18 @@ public static class Program
         Application.SetPersistentDataPath(dir);
         var status = LoadAndCheck(dir, out int n);
         Console.Out.WriteLine($"state {n} {status}");
+        return 0;
+    }
+
+    private static int Stock(string dir)
+    {
+        using var host = new HeadlessHost();
+        Application.SetPersistentDataPath(dir);
+        SaveController.Init(0f, false);
+        int coins = SaveController.GetSaveObject<Currency.Save>(CurrenciesController.SaveKey(CurrencyType.Coins)).amount;
+        int lives = SaveController.GetSaveObject<LivesSave>(LivesSystem.SAVE_KEY).LivesCount;
+        var level = SaveController.GetSaveObject<LevelSave>(LevelSave.SAVE_KEY);
+        Console.Out.WriteLine($"coins {coins} lives {lives} levels {level.MaxReachedLevelIndex}");
         return 0;
     }
 

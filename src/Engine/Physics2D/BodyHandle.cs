@@ -8,7 +8,7 @@ namespace Tarnwick.Engine;
 /// collider with no rigidbody above it gets of its own. Remembers the pose last exchanged with its
 /// transform, so the system can tell code moving the transform from physics moving the body.
 /// </summary>
-internal sealed class BodyHandle
+internal sealed class BodyHandle : IPlaced
 {
     private static int nextId;
 
@@ -23,6 +23,9 @@ internal sealed class BodyHandle
     public Vector2 syncedPosition;
     public float syncedAngle;
     public int depth;
+    /// <summary>When it was last added to the system's bodies (ties of depth keep that order).</summary>
+    public int addedOrder;
+    public int place { get; set; } = -1;
 
     public BodyHandle(PhysicsSystem owner, Body native, Rigidbody2D? rigidbody, Transform transform)
     {

@@ -9,13 +9,14 @@ namespace Tarnwick.Engine;
 /// with none it is a static shape of its own. A disabled collider (or one on an inactive object) is
 /// gone from the world: it touches nothing and no query finds it. Its layer is its object's layer.
 /// </summary>
-public abstract class Collider2D : Behaviour
+public abstract class Collider2D : Behaviour, IPlaced
 {
     private static int nextId;
 
     private bool isTriggerValue;
     private Vector2 offsetValue;
     private float frictionValue = 0.4f, bouncinessValue, densityValue = 1f;
+    private int collisionGroupValue;
 
     internal readonly int id = Interlocked.Increment(ref nextId);
     internal PhysicsSystem? system;
@@ -26,6 +27,8 @@ public abstract class Collider2D : Behaviour
     internal Matrix3x2 builtToBody;
     internal bool shapeDirty = true;
     internal int queryStamp;
+    internal bool rebuildQueued;
+    int IPlaced.place { get; set; } = -1;
 
     // What the collider last had in the world, kept while it is switched off so that switching it on
     // again on the same body with the same outline re-adds those fixtures instead of rebuilding them.
@@ -68,6 +71,24 @@ public abstract class Collider2D : Behaviour
     {
         get => densityValue;
         set { densityValue = Math.Max(0f, value); ShapeChanged(); }
+    }
+
+    /// <summary>
+    /// Sorts colliders that share layers into groups that pass through each other: two colliders of
+    /// different groups never collide, while group 0 (the default) collides with every group as the layer
+    /// rules and ignored pairs say. A board of stacked planks gives each level of planks a group of its
+    /// own, which costs nothing per pair of colliders. Lifting an ignore with
+    /// <see cref="Physics2D.IgnoreCollision"/> does not join two groups.
+    /// </summary>
+    public int collisionGroup
+    {
+        get => collisionGroupValue;
+        set
+        {
+            if (collisionGroupValue == value) return;
+            collisionGroupValue = value;
+            system?.Refilter(this);
+        }
     }
 
     /// <summary>The rigidbody this collider belongs to, or null for a static collider of its own.</summary>
@@ -122,6 +143,10 @@ public abstract class Collider2D : Behaviour
     internal abstract void BuildShapes(in Matrix3x2 toBody, List<Shape> shapes);
 
     internal bool IsIgnoring(Collider2D other) => ignored is not null && ignored.Contains(other);
+
+    /// <summary>Whether this collider and <paramref name="other"/> pass through each other by their groups or an ignored pair.</summary>
+    internal bool IgnoresByRule(Collider2D other)
+        => (collisionGroupValue != other.collisionGroupValue && collisionGroupValue != 0 && other.collisionGroupValue != 0) || IsIgnoring(other);
 
     /// <summary>Call when the outline itself changes (points, size, radius, offset).</summary>
     protected void GeometryChanged()

@@ -8,13 +8,14 @@ namespace Tarnwick.Engine;
 /// (or a fixed point of the world when that is null). It acts while it is enabled and both bodies are
 /// simulated; switching it off and on again re-reads the anchors.
 /// </summary>
-public abstract class Joint2D : Behaviour
+public abstract class Joint2D : Behaviour, IPlaced
 {
     private Rigidbody2D? connectedBodyValue;
     private bool enableCollisionValue;
 
     internal PhysicsSystem? system;
     internal Joint? native;
+    int IPlaced.place { get; set; } = -1;
     internal bool configDirty;
 
     /// <summary>The other body, or null to pin to the world.</summary>

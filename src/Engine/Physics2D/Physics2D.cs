@@ -40,8 +40,12 @@ public static class Physics2D
         World.SetIgnore(collider1, collider2, ignore);
     }
 
+    /// <summary>
+    /// Whether the two colliders pass through each other by a rule of their own: an ignore set on the
+    /// pair, or different <see cref="Collider2D.collisionGroup"/>s (layer rules are asked separately).
+    /// </summary>
     public static bool GetIgnoreCollision(Collider2D collider1, Collider2D collider2)
-        => collider1.IsIgnoring(collider2);
+        => collider1.IgnoresByRule(collider2);
 
     /// <summary>Makes every collider of one layer pass through every collider of another (or collide again).</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)

@@ -18,17 +18,17 @@ public sealed class PhysicsSystem : IEngineSystem
 {
     private const float PoseEpsilon = 1e-6f;
     private const float ShapeEpsilon = 1e-5f;
-    private const int MaxUnpairedProxies = 256;
 
     private static EngineRuntime? cachedRuntime;
     private static PhysicsSystem? cachedSystem;
 
     internal readonly World World;
     internal readonly Body Ground;
+    internal readonly FilteredBroadPhase BroadPhase;
 
-    private readonly List<BodyHandle> bodies = new(128);
-    private readonly List<Collider2D> colliders = new(256);
-    private readonly List<Joint2D> joints = new(64);
+    private readonly PlacedList<BodyHandle> bodies = new(128);
+    private readonly PlacedList<Collider2D> colliders = new(256);
+    private readonly PlacedList<Joint2D> joints = new(64);
     private readonly List<Collider2D> dirtyColliders = new(32);
     private readonly List<Shape> shapeScratch = new(8);
     private readonly List<PendingOp> pending = new();
@@ -36,7 +36,7 @@ public sealed class PhysicsSystem : IEngineSystem
     private readonly uint[] layerCollisionMasks = new uint[32];
     private readonly TriggerTracker triggers;
     private bool jointsDirty, orderDirty, hierarchyDirty;
-    private int unpairedProxies;
+    private int bodiesAdded;
 
     // Query state, reused so that a query allocates nothing.
     private readonly QueryReportFixtureDelegate pointQuery, circleQuery;
@@ -49,7 +49,8 @@ public sealed class PhysicsSystem : IEngineSystem
     {
         // Continuous collision allocates on every step, and planks are capped at 2 units a step anyway.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
-        World = new World(new AVector2(0f, -9.81f));
+        BroadPhase = new FilteredBroadPhase(ShouldCollide, CanTouch);
+        World = new World(BroadPhase) { Gravity = new AVector2(0f, -9.81f) };
         Ground = World.CreateBody(AVector2.Zero, 0f, BodyType.Static);
         Array.Fill(layerCollisionMasks, uint.MaxValue);
         triggers = new TriggerTracker(this);
@@ -94,7 +95,6 @@ public sealed class PhysicsSystem : IEngineSystem
             h.rigidbody?.FlushForces(h.native);
         }
         World.Step(deltaTime);
-        unpairedProxies = 0;
         RunPending();
         WriteBack();
         triggers.Dispatch();
@@ -115,16 +115,36 @@ public sealed class PhysicsSystem : IEngineSystem
         rb.handle = handle;
         rb.ConfigureBody(native);
         MarkSynced(handle);
+        AddToBodies(handle);
+        jointsDirty = true;
+        AttachBelow(t);
+        UpdateMass(handle);
+    }
+
+    /// <summary>Colliders in the world at or below <paramref name="t"/> go to the rigidbody now nearest above them.</summary>
+    private void AttachBelow(Transform t)
+    {
+        var comps = t.gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Collider2D c && c.system == this && colliders.Contains(c)) Attach(c);
+        }
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) AttachBelow(children[i]);
+    }
+
+    private void AddToBodies(BodyHandle handle)
+    {
+        // Added in this order, parents before children: sorted so, bodies of equal depth keep it.
+        handle.addedOrder = bodiesAdded++;
         bodies.Add(handle);
         orderDirty = true;
-        jointsDirty = true;
-        // Colliders below this body now belong to it.
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (c.transform.IsChildOf(t)) Attach(c);
-        }
-        UpdateMass(handle);
+    }
+
+    private void RemoveFromBodies(BodyHandle handle)
+    {
+        // The last body moves into the gap, so the order is made again before it is used.
+        if (bodies.Remove(handle)) orderDirty = true;
     }
 
     internal void RemoveBody(Rigidbody2D rb)
@@ -145,7 +165,7 @@ public sealed class PhysicsSystem : IEngineSystem
         }
         handle.colliders.Clear();
         Park(handle);
-        bodies.Remove(handle);
+        RemoveFromBodies(handle);
         rb.parked = handle;
     }
 
@@ -196,7 +216,14 @@ public sealed class PhysicsSystem : IEngineSystem
         var handle = rb.handle;
         if (handle is null) return;
         FollowTransform(handle);
+        var typeBefore = handle.native.BodyType;
         rb.ConfigureBody(handle.native);
+        // A new body type makes the library look for this body's pairs again; a static body switched on or
+        // off keeps its type, and the pairs turned down while it was off must be asked about again.
+        if (handle.native.BodyType == typeBefore)
+        {
+            for (int i = 0; i < handle.colliders.Count; i++) Refilter(handle.colliders[i]);
+        }
         UpdateMass(handle);
         MarkSynced(handle);
         jointsDirty = true;
@@ -253,6 +280,7 @@ public sealed class PhysicsSystem : IEngineSystem
         if (IsLocked) { pending.Add(new PendingOp(PendingKind.AddCollider, c)); return; }
         if (c.system == this && colliders.Contains(c)) return;
         c.system = this;
+        ((IPlaced)c).place = -1;
         colliders.Add(c);
         c.shapeDirty = true;
         Attach(c);
@@ -270,13 +298,14 @@ public sealed class PhysicsSystem : IEngineSystem
             if (body.rigidbody is null) RemoveLoneBody(body, c);
             else UpdateMass(body);
         }
-        colliders.Remove(c);
+        if (c.system == this) colliders.Remove(c);
     }
 
     internal void ColliderChanged(Collider2D c)
     {
-        if (c.body is null) return;
-        if (!dirtyColliders.Contains(c)) dirtyColliders.Add(c);
+        if (c.body is null || c.rebuildQueued) return;
+        c.rebuildQueued = true;
+        dirtyColliders.Add(c);
     }
 
     /// <summary>Puts a collider on the nearest live rigidbody at or above it, or on a static body of its own.</summary>
@@ -306,8 +335,7 @@ public sealed class PhysicsSystem : IEngineSystem
             c.parkedLoneBody = null;
             target.depth = BodyHandle.DepthOf(t);
             MarkSynced(target);
-            bodies.Add(target);
-            orderDirty = true;
+            AddToBodies(target);
         }
         c.body = target;
         target.colliders.Add(c);
@@ -318,7 +346,7 @@ public sealed class PhysicsSystem : IEngineSystem
     private void RemoveLoneBody(BodyHandle body, Collider2D owner)
     {
         Park(body);
-        bodies.Remove(body);
+        RemoveFromBodies(body);
         body.colliders.Clear();
         owner.parkedLoneBody = body;
     }
@@ -328,8 +356,6 @@ public sealed class PhysicsSystem : IEngineSystem
     {
         var body = c.body;
         if (body is null || c.fixtures.Count == 0) return;
-        // Each removal scans the library's buffer of proxies added since the last pairing.
-        if (unpairedProxies > MaxUnpairedProxies && !IsLocked) FlushPairs();
         var parked = c.parkedFixtures;
         parked.Clear();
         for (int i = 0; i < c.fixtures.Count; i++)
@@ -368,7 +394,6 @@ public sealed class PhysicsSystem : IEngineSystem
             c.builtGeometry = c.geometryVersion;
             c.syncedStamp = c.transform.changeStamp;
             c.shapeDirty = false;
-            unpairedProxies += c.fixtures.Count;
             return;
         }
         parked.Clear();
@@ -390,7 +415,6 @@ public sealed class PhysicsSystem : IEngineSystem
         c.builtGeometry = c.geometryVersion;
         c.syncedStamp = c.transform.changeStamp;
         c.shapeDirty = false;
-        unpairedProxies += c.fixtures.Count;
     }
 
     /// <summary>
@@ -417,6 +441,7 @@ public sealed class PhysicsSystem : IEngineSystem
         for (int i = 0; i < dirtyColliders.Count; i++)
         {
             var c = dirtyColliders[i];
+            c.rebuildQueued = false;
             if (c.body is not null && c.system == this)
             {
                 BuildFixtures(c);
@@ -441,7 +466,8 @@ public sealed class PhysicsSystem : IEngineSystem
 
     internal void AddJoint(Joint2D j)
     {
-        if (!joints.Contains(j)) joints.Add(j);
+        if (j.system != this) ((IPlaced)j).place = -1;
+        joints.Add(j);
         j.system = this;
         jointsDirty = true;
     }
@@ -450,7 +476,7 @@ public sealed class PhysicsSystem : IEngineSystem
     {
         if (IsLocked) { pending.Add(new PendingOp(PendingKind.RemoveJoint, j)); return; }
         RemoveNative(j);
-        joints.Remove(j);
+        if (j.system == this) joints.Remove(j);
     }
 
     internal void JointChanged(Joint2D j)
@@ -468,9 +494,13 @@ public sealed class PhysicsSystem : IEngineSystem
 
     private void RemoveJointsOf(BodyHandle handle)
     {
-        foreach (var j in joints)
+        // The body's own list of joints: taking a board apart does not look at every joint for every body.
+        for (var edge = handle.native.JointList; edge is not null;)
         {
-            if (j.native is not null && (j.native.BodyA == handle.native || j.native.BodyB == handle.native)) RemoveNative(j);
+            var next = edge.Next;
+            if (edge.Joint.Tag is Joint2D j && j.native == edge.Joint) RemoveNative(j);
+            else if (edge.Joint.World == World) World.Remove(edge.Joint);
+            edge = next;
         }
         jointsDirty = true;
     }
@@ -478,8 +508,9 @@ public sealed class PhysicsSystem : IEngineSystem
     private void RefreshJoints()
     {
         jointsDirty = false;
-        foreach (var j in joints)
+        for (int i = 0; i < joints.Count; i++)
         {
+            var j = joints[i];
             var own = j.attachedRigidbody?.handle;
             var connectedRb = j.connectedBody;
             var connected = connectedRb?.handle;
@@ -492,6 +523,7 @@ public sealed class PhysicsSystem : IEngineSystem
             if (wanted && j.native is null)
             {
                 j.native = j.CreateNative(own!, connected, this);
+                j.native.Tag = j;
                 World.Add(j.native);
             }
         }
@@ -509,10 +541,11 @@ public sealed class PhysicsSystem : IEngineSystem
         if (hierarchyDirty)
         {
             hierarchyDirty = false;
-            foreach (var h in bodies) h.depth = BodyHandle.DepthOf(h.transform);
+            for (int i = 0; i < bodies.Count; i++) bodies[i].depth = BodyHandle.DepthOf(bodies[i].transform);
             orderDirty = true;
             for (int i = 0; i < colliders.Count; i++) Attach(colliders[i]);
         }
+        SortBodies();
         for (int i = 0; i < bodies.Count; i++)
         {
             var h = bodies[i];
@@ -522,17 +555,20 @@ public sealed class PhysicsSystem : IEngineSystem
         if (jointsDirty) RefreshJoints();
     }
 
-    /// <summary>
-    /// Pairs up the proxies added since the last step or flush. The library keeps them in a buffer that
-    /// only a step or a teleport empties, and every fixture removal scans all of it: while no step runs
-    /// (a board's build pause) building and clearing boards would otherwise grow it without end. A
-    /// bounded buffer is cheap to scan, so this runs only now and then. Teleporting the fixtureless
-    /// ground body to where it is runs that pairing and nothing else.
-    /// </summary>
-    private void FlushPairs()
+    /// <summary>Puts parents before children; bodies of equal depth stay in the order they were added.</summary>
+    private void SortBodies()
     {
-        unpairedProxies = 0;
-        Ground.SetTransform(Ground.Position, Ground.Rotation);
+        if (!orderDirty) return;
+        orderDirty = false;
+        bodies.Sort(BodyOrder.Instance);
+    }
+
+    private sealed class BodyOrder : IComparer<BodyHandle>
+    {
+        public static readonly BodyOrder Instance = new();
+
+        public int Compare(BodyHandle? a, BodyHandle? b)
+            => a!.depth != b!.depth ? a.depth.CompareTo(b.depth) : a.addedOrder.CompareTo(b.addedOrder);
     }
 
     /// <summary>Moves a body to its transform's pose when they differ.</summary>
@@ -562,18 +598,7 @@ public sealed class PhysicsSystem : IEngineSystem
     /// <summary>After a step: moved bodies write their transforms, parents before children.</summary>
     private void WriteBack()
     {
-        if (orderDirty)
-        {
-            orderDirty = false;
-            // Insertion sort keeps creation order among equals, which keeps runs deterministic.
-            for (int i = 1; i < bodies.Count; i++)
-            {
-                var h = bodies[i];
-                int j = i - 1;
-                while (j >= 0 && bodies[j].depth > h.depth) { bodies[j + 1] = bodies[j]; j--; }
-                bodies[j + 1] = h;
-            }
-        }
+        SortBodies();
         for (int i = 0; i < bodies.Count; i++)
         {
             var h = bodies[i];
@@ -649,8 +674,12 @@ public sealed class PhysicsSystem : IEngineSystem
         var ca = (Collider2D)a.Tag;
         var cb = (Collider2D)b.Tag;
         if (!LayersCollide(ca.gameObject.layer, cb.gameObject.layer)) return false;
-        return !ca.IsIgnoring(cb);
+        return !ca.IgnoresByRule(cb);
     }
+
+    /// <summary>False when <see cref="ShouldCollide"/> turns the fixture down with every other: its body is off, or its layer meets none.</summary>
+    private bool CanTouch(Fixture f)
+        => ((BodyHandle)f.Body.Tag).simulating && layerCollisionMasks[((Collider2D)f.Tag).gameObject.layer & 31] != 0;
 
     internal bool LayersCollide(int a, int b) => (layerCollisionMasks[a & 31] & (1u << (b & 31))) != 0;
 
@@ -668,8 +697,9 @@ public sealed class PhysicsSystem : IEngineSystem
             layerCollisionMasks[a] &= ~(1u << b);
             layerCollisionMasks[b] &= ~(1u << a);
         }
-        foreach (var c in colliders)
+        for (int i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             int l = c.gameObject.layer;
             if (l == a || l == b) Refilter(c);
         }

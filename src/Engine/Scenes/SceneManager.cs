@@ -14,6 +14,9 @@ public static class SceneManager
 
     public static Scene GetActiveScene() => EngineRuntime.Current.Scenes.active;
 
+    /// <summary>The objects kept across scene loads (<see cref="EngineObject.DontDestroyOnLoad"/>), as a scene of their own.</summary>
+    public static Scene GetPersistentScene() => EngineRuntime.Current.Scenes.persistent;
+
     /// <summary>Unloads the active scene and builds the named one, at the end of the current frame.</summary>
     public static void LoadScene(string name) => EngineRuntime.Current.Scenes.Load(name);
 

@@ -29,15 +29,19 @@ public static class GameBoot
         /// <summary>Start from an empty save instead of the one on disk.</summary>
         public bool CleanSave { get; init; }
 
-        /// <summary>Put the bot on the game controller's object, playing through scripted taps.</summary>
+        /// <summary>
+        /// Put the bot on the game controller's object: it plays the whole game through scripted taps
+        /// on the pages and the board, over the levels from <see cref="FirstDisplayIndex"/> (the saved
+        /// level when null) to <see cref="LastDisplayIndex"/>.
+        /// </summary>
         public bool Autoplay { get; init; }
 
-        /// <summary>With the bot: let it play the level range by itself once loading is over (a windowed bot run).</summary>
-        public bool PlayLevels { get; init; }
+        /// <summary>With the bot: let the timer run out on the first attempt at every level whose number is a multiple of this (0: never).</summary>
+        public int FailEvery { get; init; }
 
         public int Seed { get; init; } = 1;
 
-        /// <summary>Display index the session starts on once loading is over (the menu when null; the bot starts at 0).</summary>
+        /// <summary>Display index the session starts on once loading is over (the menu when null); the bot's first level, reached through the menu.</summary>
         public int? FirstDisplayIndex { get; init; }
 
         /// <summary>Display index after which the bot stops.</summary>
@@ -62,7 +66,7 @@ public static class GameBoot
     /// <summary>The bot of an autoplay boot.</summary>
     public static AutoPlayer? Bot { get; private set; }
 
-    /// <summary>The bot's level run when it plays by itself (<see cref="Options.PlayLevels"/>).</summary>
+    /// <summary>The bot's run over its levels (an autoplay boot).</summary>
     public static AutoplayRun? Autoplay { get; private set; }
 
     /// <summary>Registers both scenes in build order; load <see cref="StartupSceneName"/> to start the game.</summary>
@@ -90,10 +94,23 @@ public static class GameBoot
     private static MonetizationSettings Monetization(Options options)
     {
         var settings = MonetizationInitModule.LoadSettings(options.ContentRoot);
-        // The bot is not a player: it is shown no ads and asked for nothing.
-        if (options.Autoplay || !options.Monetization) settings.isModuleActive = false;
-        if ((!options.AskConsent || options.Autoplay) && settings.adsSettings is { } ads) ads.isUMPEnabled = false;
+        // The bot meets the test ads and the consent page as a player does; other runs that are not
+        // the player's go without.
+        if (!options.Monetization && !options.Autoplay) settings.isModuleActive = false;
+        if (!options.AskConsent && !options.Autoplay && settings.adsSettings is { } ads) ads.isUMPEnabled = false;
         return settings;
+    }
+
+    /// <summary>
+    /// The bot reaches its first level through the menu: the progress it plays on is set to that
+    /// level (a later level is opened up to it, as a player who got that far has it).
+    /// </summary>
+    private static void StartBotAt(int displayIndex, LevelDatabase levels)
+    {
+        var save = SaveController.GetSaveObject<LevelSave>(LevelSave.SAVE_KEY);
+        if (save.DisplayLevelIndex == displayIndex) return;
+        LevelSelection.SetDeveloperLevel(save, levels, displayIndex);
+        if (save.MaxReachedLevelIndex < save.DisplayLevelIndex) save.MaxReachedLevelIndex = save.DisplayLevelIndex;
     }
 
     private static void BuildStartup(Options options)
@@ -104,6 +121,34 @@ public static class GameBoot
         initializer.eventSystem = go.AddComponent<EventSystem>();
         // The loading screen goes up in the same frame, before the first one is presented.
         LoadingScreenLayout.Build();
+        if (options.Autoplay) BuildBot(options);
+    }
+
+    /// <summary>
+    /// The bot, kept across scene loads: it is there from the loading screen on (the consent page
+    /// comes up while the game loads) and plays the game scene once it is built.
+    /// </summary>
+    private static void BuildBot(Options options)
+    {
+        var go = new GameObject("[Bot]");
+        EngineObject.DontDestroyOnLoad(go);
+        var input = ScriptedInput.Install();
+        // The game bot looks at the screen before the board player moves in the same frame.
+        var pages = go.AddComponent<GameBot>();
+        Bot = go.AddComponent<AutoPlayer>();
+        Bot.Init(input, options.Seed);
+        Bot.ClosesUnlockPanels = false;
+        var run = go.AddComponent<AutoplayRun>();
+        run.bot = Bot;
+        run.firstDisplayIndex = options.FirstDisplayIndex ?? 0;
+        run.lastDisplayIndex = options.LastDisplayIndex;
+        run.failEvery = options.FailEvery;
+        run.print = static line => Log.Info(line);
+        run.quitWhenDone = options.QuitWhenDone;
+        pages.board = Bot;
+        pages.run = run;
+        pages.Init(input, options.Seed);
+        Autoplay = run;
     }
 
     private static void BuildGame(Options options)
@@ -112,28 +157,19 @@ public static class GameBoot
         StaticUnloader.UnloadScene();
         var levels = options.Levels ?? LevelContent.LoadPlayableDatabase(options.ContentRoot);
         var data = options.Data ?? GameData.Load(options.ContentRoot);
-        // The bot's runs, and runs opening on a chosen level, are not the player's: no tutorial teaches them.
-        if (options.Autoplay || options.FirstDisplayIndex is not null) data.showTutorial = false;
+        // Runs opening on a chosen level are not the player's: no tutorial teaches them. The bot meets the tutorials.
+        if (!options.Autoplay && options.FirstDisplayIndex is not null) data.showTutorial = false;
         var scene = GameScene.Build(levels, data);
-        var controllers = scene.GameController.gameObject;
-        if (options.Autoplay)
+        if (Autoplay is { } run)
         {
-            Bot = controllers.AddComponent<AutoPlayer>();
-            Bot.Init(ScriptedInput.Install(), options.Seed);
-        }
-        if (options.Autoplay && options.PlayLevels)
-        {
-            var run = controllers.AddComponent<AutoplayRun>();
-            run.bot = Bot!;
-            run.firstDisplayIndex = options.FirstDisplayIndex ?? 0;
-            run.lastDisplayIndex = options.LastDisplayIndex;
-            run.print = static line => Log.Info(line);
-            run.quitWhenDone = options.QuitWhenDone;
-            Autoplay = run;
+            run.Listen();
+            // The bot's first level is reached through the menu: from the saved level, or the one asked for.
+            if (options.FirstDisplayIndex is int first) StartBotAt(first, levels);
+            else run.firstDisplayIndex = SaveController.GetSaveObject<LevelSave>(LevelSave.SAVE_KEY).DisplayLevelIndex;
         }
         else if (options.FirstDisplayIndex is int first)
         {
-            controllers.AddComponent<LevelRangeStart>().displayLevelIndex = first;
+            scene.GameController.gameObject.AddComponent<LevelRangeStart>().displayLevelIndex = first;
         }
         Scene = scene;
         options.OnGameSceneBuilt?.Invoke(scene);

@@ -15,6 +15,9 @@ public static class UIArt
 
     // Translucent ink over the dusk backdrop: readable without hiding the board.
     public static readonly Color HudPanel = new(0.10f, 0.12f, 0.26f, 0.55f);
+    // The same ink, nearly opaque: a panel in the middle of a result page, where the board's holes
+    // and screws behind it would otherwise show through its text.
+    public static readonly Color ResultPanel = new(0.10f, 0.12f, 0.26f, 0.94f);
     public static readonly Color StageMarkRim = ArtPalette.Paper;
     public static readonly Color StageMarkIdle = new(1f, 1f, 1f, 0.18f);
     public static readonly Color StageMarkReached = ArtPalette.Gold;

@@ -64,6 +64,41 @@ public sealed class CollisionRuleAndTriggerTests : IDisposable
         Assert.True(falling.transform.position.Y > -2f);
     }
 
+    [Theory]
+    [InlineData(1, 1, true)]   // one group: collide
+    [InlineData(1, 2, false)]  // different groups: pass through
+    [InlineData(0, 2, true)]   // group 0 meets every group
+    [InlineData(3, 0, true)]
+    public void CollisionGroupsSeparateCollidersOfOneLayer(int fallingGroup, int belowGroup, bool expectLanding)
+    {
+        var below = Plank(new Vector2(0f, -2f), 9, RigidbodyType2D.Kinematic);
+        var falling = Plank(Vector2.Zero, 9);
+        var a = falling.GetComponent<BoxCollider2D>()!;
+        var b = below.GetComponent<BoxCollider2D>()!;
+        a.collisionGroup = fallingGroup;
+        b.collisionGroup = belowGroup;
+        Assert.Equal(!expectLanding, Physics2D.GetIgnoreCollision(b, a));
+        Assert.Equal(expectLanding, Lands(falling, below));
+        // Lifting a pair ignore does not join two groups.
+        Physics2D.IgnoreCollision(a, b, false);
+        Assert.Equal(!expectLanding, Physics2D.GetIgnoreCollision(a, b));
+    }
+
+    [Fact]
+    public void ChangingAGroupAppliesToContactsAlreadyThere()
+    {
+        var below = Plank(new Vector2(0f, -2f), 9, RigidbodyType2D.Kinematic);
+        var resting = Plank(Vector2.Zero, 9);
+        var a = resting.GetComponent<BoxCollider2D>()!;
+        a.collisionGroup = 1;
+        below.GetComponent<BoxCollider2D>()!.collisionGroup = 1;
+        host.RunFor(1.0);
+        Assert.True(resting.transform.position.Y > -2f, "resting on the plank of its group");
+        a.collisionGroup = 2;
+        host.RunFor(1.0);
+        Assert.True(resting.transform.position.Y < -3f, "fell through once in another group");
+    }
+
     [Fact]
     public void MovingAColliderToAnotherLayerAppliesThatLayersRulesToContactsItAlreadyHas()
     {

@@ -10,11 +10,11 @@ public sealed class AutoplayTests(ITestOutputHelper output)
     {
         using var session = new GameSession(autoplay: true);
         var lines = new List<string>();
-        var results = AutoplayRun.Run(session.Host, 0, int.MaxValue, line =>
+        var results = AutoplayRun.Run(session.Host, line =>
         {
             lines.Add(line);
             output.WriteLine(line);
-        });
+        })!.Results;
         Assert.True(results.Count >= 120, $"only {results.Count} levels were played");
         Assert.All(results, r => Assert.True(r.Completed, lines[r.LevelNumber - 1]));
     }

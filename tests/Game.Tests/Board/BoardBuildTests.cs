@@ -63,6 +63,31 @@ public sealed class BoardBuildTests
     }
 
     [Fact]
+    public void ScrewsThatPinnedAPlankAreItsPegsOnTheNextBoard()
+    {
+        // Cleared while still pinned (a replay, a lost stage); the same pooled screws then sit just below the plank as pegs.
+        using var ctx = new BoardTestContext(Database(Level(TwoScrewPlank())));
+        ctx.Start();
+        var board = ctx.Board;
+        var plank = board.Planks[0];
+        var pinning = board.Screws.ToList();
+        board.Clear(false);
+        board.Build(Stage(
+            new[] { Hole(-0.5f, 1.3f, true), Hole(0.5f, 1.3f, true), Hole(-1f, 2f, true), Hole(1f, 2f, true), Hole(-4f, 4f), Hole(4f, 4f) },
+            Straight(2, 0f, 2f, 0, 0f, -1f, 1f)));
+        ctx.Host.RunFor(0.25);
+        Assert.Same(plank, board.Planks[0]);
+        Assert.Equal(pinning.ToHashSet(), new[] { ctx.ScrewAt(new Vector2(-0.5f, 1.3f)), ctx.ScrewAt(new Vector2(0.5f, 1.3f)) }.ToHashSet());
+
+        ctx.Move(new Vector2(-1f, 2f), new Vector2(-4f, 4f));
+        ctx.Move(new Vector2(1f, 2f), new Vector2(4f, 4f));
+        ctx.Host.RunFor(2.0);
+        Assert.True(plank.IsFree());
+        Assert.True(plank.gameObject.activeSelf && !plank.IsBeingRemoved, $"the plank lies on the pegs, at y = {plank.transform.position.Y}");
+        Assert.Equal(0, LevelController.RemovedPlanksCount);
+    }
+
+    [Fact]
     public void ClearingDuringTheBuildPauseGivesThePhysicsStepBack()
     {
         using var ctx = new BoardTestContext(Database(Level(TwoScrewPlank())));

@@ -32,8 +32,8 @@ public sealed class FrameRateTests(ITestOutputHelper output)
 
     private List<AutoplayRun.LevelResult> Play(Func<double> frames, string label)
     {
-        using var session = new GameSession(autoplay: true, frames: frames);
-        return AutoplayRun.Run(session.Host, 0, Levels - 1, line => output.WriteLine($"{label}: {line}"));
+        using var session = new GameSession(autoplay: true, frames: frames, autoplayLastLevel: Levels - 1);
+        return AutoplayRun.Run(session.Host, line => output.WriteLine($"{label}: {line}"))!.Results.ToList();
     }
 
     [Fact]

@@ -16,7 +16,7 @@ internal sealed class GameSession : IDisposable
 
     public GameSession(string? dataDir = null, bool autoplay = false, LevelDatabase? levels = null, Action<GameScene.Parts>? onBuilt = null, double frameTime = 1.0 / 60.0,
         Func<double>? frames = null, int seed = 1, bool askConsent = false, bool firstLaunchTutorial = false,
-        Action<GameData>? adjust = null, bool cleanSave = true)
+        Action<GameData>? adjust = null, bool cleanSave = true, int autoplayLastLevel = int.MaxValue)
     {
         StaticUnloader.UnloadAll();
         Host = frames is null ? new HeadlessHost(frameTime) : new HeadlessHost(frames);
@@ -32,7 +32,7 @@ internal sealed class GameSession : IDisposable
         var data = GameData.Load();
         data.showTutorial = firstLaunchTutorial;
         adjust?.Invoke(data);
-        GameBoot.Register(new GameBoot.Options { Data = data, Autoplay = autoplay, Levels = levels, OnGameSceneBuilt = onBuilt, Seed = seed, CleanSave = cleanSave, AskConsent = askConsent });
+        GameBoot.Register(new GameBoot.Options { Data = data, Autoplay = autoplay, Levels = levels, OnGameSceneBuilt = onBuilt, Seed = seed, CleanSave = cleanSave, AskConsent = askConsent, LastDisplayIndex = autoplayLastLevel });
         SceneManager.LoadScene(GameBoot.StartupSceneName);
     }
 

@@ -47,7 +47,7 @@ public sealed class PowerUpPanelTests
     }
 
     [Fact]
-    public void TwoPowerUpsIntroducedTogetherArePresentedInTurnAndMarkedAfterTheLast()
+    public void TwoPowerUpsIntroducedTogetherArePresentedInTurnAndMarkedAfterTheLastClosedByButtonOrBackKey()
     {
         using var ctx = new BoardTestContext(TenLevels(TwoPlanks));
         Settings(PUType.DestroyPlank).requiredLevel = 2;
@@ -57,8 +57,10 @@ public sealed class PowerUpPanelTests
         ctx.Click(UnlockPanel.closeButton!);
         Assert.Same(Settings(PUType.AddExtraHole), UnlockPanel.Current);
         Assert.False(Settings(PUType.DestroyPlank).UnlockShown);
-        ctx.Click(UnlockPanel.closeButton!);
+        // The back key closes it as its close button does.
+        Assert.True(UIController.CloseTopPopup());
         Assert.False(UnlockPanel.IsOpened);
+        Assert.False(UIController.IsPopupOpened);
         Assert.True(Settings(PUType.DestroyPlank).UnlockShown);
         Assert.True(Settings(PUType.AddExtraHole).UnlockShown);
     }

@@ -36,7 +36,7 @@ internal static class CompletePage
 
         var reward = Child(safe, "Reward Label");
         Place(reward, new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(520f, 130f));
-        Image(reward, UIArt.Pill, UIArt.HudPanel, sliced: true);
+        Image(reward, UIArt.Pill, UIArt.ResultPanel, sliced: true);
         var coin = Child(reward, "Coin");
         Place(coin, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(100f, 100f));
         Image(coin, GameIcons.Get(GameIcon.Coin, 128), ArtPalette.Gold);

@@ -80,7 +80,11 @@ public sealed class PlankBehavior : Behaviour, IInteractable
 
     public void Interact(Vector3 point) { }
 
-    /// <summary>Lays the plank out for a stage: placement from the datum, layer depth, colour, drawing order, still.</summary>
+    /// <summary>
+    /// Lays the plank out for a stage: placement from the datum, layer depth, colour, drawing order, still,
+    /// and the collision group of its layer (planks of one layer collide, planks of different layers pass
+    /// through each other).
+    /// </summary>
     public void Setup(PlankLevelData data, Color color, int index)
     {
         levelData = data;
@@ -94,6 +98,7 @@ public sealed class PlankBehavior : Behaviour, IInteractable
             spriteRenderer.sortingOrder = 2 * index;
         }
         int layer = Math.Max(0, data.plankLayer);
+        SetCollisionGroup(CollisionGroupOf(layer));
         if (shadowRenderer is not null)
         {
             // Under its own plank and over everything built before it (the planks of lower layers).
@@ -182,6 +187,15 @@ public sealed class PlankBehavior : Behaviour, IInteractable
         for (int i = 0; i < colliders.Count; i++) colliders[i].enabled = value;
     }
 
+    /// <summary>The collision group of a plank layer (group 0 is what screws and the catcher keep: they meet every layer).</summary>
+    public static int CollisionGroupOf(int plankLayer) => plankLayer + 1;
+
+    private void SetCollisionGroup(int group)
+    {
+        if (polygonCollider is not null) polygonCollider.collisionGroup = group;
+        for (int i = 0; i < colliders.Count; i++) colliders[i].collisionGroup = group;
+    }
+
     public void IgnoreCollider(Collider2D other) => SetIgnore(other, true);
     public void CollideWithCollider(Collider2D other) => SetIgnore(other, false);
 
@@ -193,19 +207,6 @@ public sealed class PlankBehavior : Behaviour, IInteractable
             return;
         }
         for (int i = 0; i < colliders.Count; i++) Physics2D.IgnoreCollision(colliders[i], other, ignore);
-    }
-
-    public void IgnoreCollisionsWith(PlankBehavior plank) => ApplyToOthers(plank, true);
-    public void CollideWith(PlankBehavior plank) => ApplyToOthers(plank, false);
-
-    private void ApplyToOthers(PlankBehavior plank, bool ignore)
-    {
-        if (plank.colliderType == ColliderType.Polygon)
-        {
-            if (plank.polygonCollider is not null) SetIgnore(plank.polygonCollider, ignore);
-            return;
-        }
-        for (int i = 0; i < plank.colliders.Count; i++) SetIgnore(plank.colliders[i], ignore);
     }
 
     /// <summary>

@@ -214,10 +214,15 @@ public sealed class ScrewBehavior : Behaviour, IInteractable
         ResetScrew();
     }
 
-    /// <summary>Back to the pool: no holes, visuals at rest, collider off.</summary>
+    /// <summary>Back to the pool: no holes, visuals at rest, collider off, and a peg again to the planks it pinned.</summary>
     public void ResetScrew()
     {
         if (SelectedScrew == this) SelectedScrew = null;
+        // Planks are pooled too: one this screw held must not pass through it on a later board.
+        for (int i = 0; i < holes.Count; i++)
+        {
+            if (holes[i] is PlankHoleBehavior { Plank: { } plank } && screwCollider is not null) plank.CollideWithCollider(screwCollider);
+        }
         holes.Clear();
         gameObject.SetActive(false);
         moveTween.KillActive();

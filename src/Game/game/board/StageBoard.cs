@@ -81,18 +81,6 @@ public sealed class StageBoard
             planks.Add(plank);
         }
 
-        for (int a = 0; a < planks.Count; a++)
-        {
-            var first = planks[a];
-            int layer = first.LevelData!.plankLayer;
-            for (int b = a + 1; b < planks.Count; b++)
-            {
-                var second = planks[b];
-                if (second.LevelData!.plankLayer == layer) first.CollideWith(second);
-                else first.IgnoreCollisionsWith(second);
-            }
-        }
-
         for (int i = 0; i < holeData.Count; i++)
         {
             if (!holeData[i].hasScrew) continue;

@@ -53,6 +53,8 @@ public class PUUIController : Behaviour
             {
                 var button = EngineObject.Instantiate(itemPrefab, containerTransform).GetComponent<PUUIBehavior>();
                 if (button is null) continue;
+                // Named by its power-up, so the bot (and a reader of the tree) can tell the four apart.
+                button.gameObject.name = ButtonName(behaviors[i].Type);
                 button.Init(behaviors[i]);
                 made.Add(button);
             }
@@ -146,6 +148,9 @@ public class PUUIController : Behaviour
     }
 
     public void HideButton(PUType type) => GetButton(type)?.HideButton();
+
+    /// <summary>The name of <paramref name="type"/>'s button in the UI tree.</summary>
+    public static string ButtonName(PUType type) => "Power-up " + type;
 
     public PUUIBehavior? GetButton(PUType type)
     {

@@ -5,9 +5,10 @@ namespace Tarnwick;
 
 /// <summary>
 /// The popup that introduces newly unlocked power-ups, one after another. They are marked as shown
-/// (and their tutorials start) only once the last one is closed.
+/// (and their tutorials start) only once the last one is closed. The back key does what the close
+/// button does: it moves on to the next one, and after the last it closes the panel.
 /// </summary>
-public sealed class PUUIUnlockPanel : Behaviour, IPopupWindow
+public sealed class PUUIUnlockPanel : Behaviour, IClosablePopup
 {
     public const float PreviewStartScale = 0.6f;
     public const float PreviewSeconds = 0.25f;
@@ -51,6 +52,11 @@ public sealed class PUUIUnlockPanel : Behaviour, IPopupWindow
             previewCase = powerUpPurchasePreview.DoScale(1f, PreviewSeconds).SetEasing(Ease.Type.BackOut);
         }
         if (powerUpPurchaseDescriptionText is not null) powerUpPurchaseDescriptionText.text = s.Description;
+    }
+
+    public void Close()
+    {
+        if (IsOpened) OnCloseClicked();
     }
 
     private void OnCloseClicked()

@@ -48,6 +48,8 @@ public sealed class UISkinItem : Behaviour
             button?.onClick.AddListener(onClick);
         }
         var product = container.ProductData;
+        // A pooled cell takes the name of the skin it shows.
+        gameObject.name = ItemName(product);
         if (product.isDummy)
         {
             SetSprite(product.lockedSprite);
@@ -77,6 +79,9 @@ public sealed class UISkinItem : Behaviour
         if (productMaskImage is not null && storeController.SelectedTab is { } tab) productMaskImage.color = tab.productBackgroundColor;
         SetSelected(selected);
     }
+
+    /// <summary>The name of the cell that shows <paramref name="product"/> in the UI tree.</summary>
+    public static string ItemName(SkinStoreProductData product) => "Skin " + (product.name.Length > 0 ? product.name : product.uniqueId);
 
     /// <summary>The price's text and colour: video prices read watched / needed; coin prices turn grey when they cannot be paid.</summary>
     public void RefreshPrice()

@@ -50,6 +50,18 @@ public sealed class AutoPlayer : Behaviour
     private BoardState? planState;
     private StageData? planStage;
 
+    /// <summary>
+    /// Keeps the board player's hands off the board while the game bot does something else there
+    /// (follows a tutorial's hand, uses a power-up, lets the timer run out).
+    /// </summary>
+    public bool Held { get; set; }
+
+    /// <summary>Closes the NEW POWER-UP! panels itself (when no game bot plays the pages around it).</summary>
+    public bool ClosesUnlockPanels { get; set; } = true;
+
+    /// <summary>Whether the board player is between moves (no screw lifted by it).</summary>
+    public bool IsIdle => phase == Phase.Waiting;
+
     /// <summary>Screw moves made (taps that moved a screw).</summary>
     public int Moves { get; private set; }
 
@@ -79,16 +91,16 @@ public sealed class AutoPlayer : Behaviour
         if (input is null) return;
         var board = LevelController.Board;
         var camera = Camera.main;
-        // A power-up introduced on this level: read it and close the panel, as a player would.
-        if (PUController.PowerUpsUIController?.UnlockPanel is { IsOpened: true, closeButton: { } close } && Time.frameCount > tapFrame + 1)
+        // Played alone (a level tool), it reads a power-up's introduction and closes the panel, as a player would.
+        if (ClosesUnlockPanels && PUController.PowerUpsUIController?.UnlockPanel is { IsOpened: true, closeButton: { } close } && Time.frameCount > tapFrame + 1)
         {
             var p = close.transform.position;
             input.Tap(new Vector2(p.X, p.Y));
             tapFrame = Time.frameCount;
             return;
         }
-        if (board is null || camera is null || !board.IsBuilt || board.IsFrozen || !LevelController.IsPlayable
-            || !GameController.IsPlaying || GamePresenter.Current.IsPopupOpened)
+        if (Held || board is null || camera is null || !board.IsBuilt || board.IsFrozen || !LevelController.IsPlayable
+            || !GameController.IsPlaying || GamePresenter.Current.IsPopupOpened || PUController.SelectedPU is not null)
         {
             phase = Phase.Waiting;
             waitStarted = -1f;
