@@ -47,6 +47,12 @@ public sealed record AppOptions(
     /// <summary>Let a bot, level-range or screenshot run play on the saved game instead of throwaway progress.</summary>
     public bool KeepProgress { get; init; }
 
+    /// <summary>The page to open straight on (<c>--page</c>), by its name; null: the game's own first page.</summary>
+    public string? Page { get; init; }
+
+    /// <summary>The folder a tour saves one picture of every page into (<c>--tour</c>); null: no tour.</summary>
+    public string? Tour { get; init; }
+
     /// <summary>First and last level number (from 1) to play; null: from the saved level on (autoplay: all).</summary>
     public (int first, int last)? Levels { get; init; }
 }

@@ -91,6 +91,25 @@ public static class Program
         });
         var dev = new Option<bool>("--dev") { Description = "Show the developer level controls on the in-game page (reload, previous, next, go to a level number)." };
         var patterns = new Option<bool>("--patterns") { Description = "Draw each plank layer's pattern (stripes, dots, checks...) over its colour." };
+        var page = new Option<string?>("--page")
+        {
+            Description = $"Open the game straight on a page, in a typical state (for screenshots; with --screenshot the run ends once the page shows): {StartPages.Names}.",
+            HelpName = "NAME",
+        };
+        page.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } name && StartPages.Find(name) is null)
+                r.AddError($"--page: there is no page '{name}'; the pages are: {StartPages.Names}.");
+        });
+        var tour = new Option<string?>("--tour")
+        {
+            Description = "Save a picture of every page the game has into DIR, one PNG per page named after it (main-menu.png...), each from a run opened on that page.",
+            HelpName = "DIR",
+        };
+        tour.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && string.IsNullOrWhiteSpace(text)) r.AddError("--tour names no folder (the value is empty).");
+        });
         var levels = new Option<string?>("--levels")
         {
             Description = "Level numbers to play, as A-B or A (from 1; default: the saved level on, or every level with --autoplay).",
@@ -104,7 +123,7 @@ public static class Program
         });
         var keepProgress = new Option<bool>("--keep-progress")
         {
-            Description = "Let a bot, --levels or --screenshot run play on the saved game (by default such runs use throwaway progress and never touch the save).",
+            Description = "Let a bot, --levels, --screenshot, --page or --tour run play on the saved game (by default such runs use throwaway progress and never touch the save).",
         };
         dataDir.Validators.Add(r =>
         {
@@ -126,12 +145,17 @@ public static class Program
         var root = new RootCommand("Tarnwick: a screw-and-plank physics puzzle.")
         {
             headless, frames, dataDir, window, fullScreen, noVSync, screenshot, seed, logLevel, frameStats, demo, autoplay, levels, dev, keepProgress,
-            maxFps, realClock, patterns, monkey, failEvery,
+            maxFps, realClock, patterns, monkey, failEvery, page, tour,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
                 r.AddError("--screenshot needs a window: it cannot be used with --headless.");
+            if (r.GetValue(page) is not null && (r.GetValue(autoplay) || r.GetValue(levels) is not null || r.GetValue(monkey) is not null || r.GetValue(demo)))
+                r.AddError("--page opens the game on a page of its own: it cannot be used with --autoplay, --levels, --monkey or --demo.");
+            if (r.GetValue(tour) is not null && (r.GetValue(headless) || r.GetValue(page) is not null || r.GetValue(screenshot) is not null || r.GetValue(frames) is not null
+                    || r.GetValue(autoplay) || r.GetValue(levels) is not null || r.GetValue(monkey) is not null || r.GetValue(demo)))
+                r.AddError("--tour draws every page in a window of its own: it cannot be used with --headless, --page, --screenshot, --frames, --autoplay, --levels, --monkey or --demo.");
             if (r.GetResult(failEvery) is not null && !r.GetValue(autoplay))
                 r.AddError("--autoplay-fail-every is for the bot: add --autoplay.");
         });
@@ -162,6 +186,8 @@ public static class Program
                 Dev = parse.GetValue(dev),
                 Levels = parse.GetValue(levels) is { } range && LevelRange.TryParse(range, out int first, out int last) ? (first, last) : null,
                 KeepProgress = parse.GetValue(keepProgress),
+                Page = parse.GetValue(page),
+                Tour = parse.GetValue(tour),
             });
         });
         return root;
@@ -191,6 +217,8 @@ public static class Program
             Console.Error.WriteLine($"Tarnwick cannot start: {bad}");
             return ExitCannotStart;
         }
+        // A tour only starts runs of the game, one per page, each with its own data folder.
+        if (options.Tour is { } tourDir) return TourRun.Run(options, tourDir, Console.Out, Console.Error);
         var folder = RunDataFolder.Open(options, out var problem);
         using (folder)
         {
@@ -252,6 +280,8 @@ public static class Program
             fixedFrameTime = options.Screenshot is null || options.RealClock ? null : 1.0 / 60.0,
             icon = AppIcon.Create(64),
         });
+        // Countdowns on the calendar (the next life, timed offers) follow the stepped clock too.
+        if (host.Options.fixedFrameTime is not null) WallClock.Source = new SteppedWallClock(DateTime.UtcNow);
         // The plank art and the level files take the longest to make and read: that happens on other
         // cores while the window opens (a fault in either surfaces here as itself).
         bool game = !options.Demo && message is null;
@@ -293,6 +323,11 @@ public static class Program
         Log.Info($"Ran {host.FramesRun} frames in the window ({host.FramesShown} drawn; the others looked like the frame before).");
         if (options.FrameStats) Console.WriteLine(host.Stats);
         if (exit == 0 && options.Monkey is not null && !options.Demo) exit = MonkeyReport();
+        if (exit == 0 && StartPageRunner.Current is { Failure: { } failure } runner)
+        {
+            Console.Error.WriteLine($"Tarnwick could not open the page '{runner.Page?.Name}': {failure}.");
+            exit = ExitCrashed;
+        }
         // A bot's run in the window succeeds when it completed every level asked for.
         if (exit == 0 && options.Autoplay && GameBoot.Autoplay?.Passed != true) exit = ExitAutoplayIncomplete;
         return exit;
@@ -367,22 +402,31 @@ public static class Program
         SceneManager.LoadScene(GameBoot.StartupSceneName);
     }
 
-    private static GameBoot.Options BootOptions(AppOptions options, LevelDatabase? levels) => new()
+    private static GameBoot.Options BootOptions(AppOptions options, LevelDatabase? levels)
     {
-        Levels = levels,
-        Autoplay = options.Autoplay,
-        FailEvery = options.AutoplayFailEvery,
-        QuitWhenDone = options.Autoplay && !options.Headless,
-        // Consent is the player's to give: runs that are not the player's, or scripted (headless, a
-        // set number of frames, a screenshot), skip it. The bot answers it as a player would.
-        AskConsent = !options.Headless && options.Frames is null && options.Screenshot is null && !RunDataFolder.UsesThrowawayProgress(options),
-        // Nor do such runs show ads: a level range or a screenshot shows the game alone.
-        Monetization = !RunDataFolder.UsesThrowawayProgress(options) || monkey is not null,
-        OnGameSceneBuilt = monkey is { } soak ? scene => soak.Attach(scene.GameController.gameObject) : null,
-        FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
-        LastDisplayIndex = options.Levels is { } m ? m.last - 1 : int.MaxValue,
-        Seed = options.Seed ?? 1,
-    };
+        var startPage = options.Page is { } pageName ? StartPages.Find(pageName) : null;
+        return new()
+        {
+            Levels = levels,
+            StartPage = startPage,
+            // A picture of a page ends the run on the frame the page shows (unless a frame count is given).
+            QuitWhenPageShown = startPage is not null && options.Screenshot is not null && options.Frames is null,
+            Autoplay = options.Autoplay,
+            FailEvery = options.AutoplayFailEvery,
+            QuitWhenDone = options.Autoplay && !options.Headless,
+            // Consent is the player's to give: runs that are not the player's, or scripted (headless, a
+            // set number of frames, a screenshot), skip it. The bot answers it as a player would. A page
+            // run asks and shows what its page needs, and nothing else.
+            AskConsent = startPage?.AskConsent
+                ?? (!options.Headless && options.Frames is null && options.Screenshot is null && !RunDataFolder.UsesThrowawayProgress(options)),
+            // Nor do such runs show ads: a level range or a screenshot shows the game alone.
+            Monetization = startPage?.Monetization ?? (!RunDataFolder.UsesThrowawayProgress(options) || monkey is not null),
+            OnGameSceneBuilt = monkey is { } soak ? scene => soak.Attach(scene.GameController.gameObject) : null,
+            FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
+            LastDisplayIndex = options.Levels is { } m ? m.last - 1 : int.MaxValue,
+            Seed = options.Seed ?? 1,
+        };
+    }
 
     private static int Crashed(Exception e, string? folder)
     {

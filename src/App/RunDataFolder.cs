@@ -5,7 +5,7 @@ namespace Tarnwick.App;
 /// <summary>
 /// The data folder a run uses. The player's own (the default, or <c>--data-dir</c>) is checked and
 /// locked against a second instance. Runs that are not the player's own play (the bot, a
-/// <c>--levels</c> run, a screenshot) get a fresh throwaway folder instead, removed when they end,
+/// <c>--levels</c> run, a screenshot, a page or a tour of the pages) get a fresh throwaway folder instead, removed when they end,
 /// so they never read or write the player's save unless <c>--keep-progress</c> asks them to.
 /// </summary>
 public sealed class RunDataFolder : IDisposable
@@ -29,7 +29,8 @@ public sealed class RunDataFolder : IDisposable
 
     /// <summary>Whether these options play on throwaway progress.</summary>
     public static bool UsesThrowawayProgress(AppOptions options)
-        => !options.KeepProgress && !options.Demo && (options.Autoplay || options.Monkey is not null || options.Levels is not null || options.Screenshot is not null);
+        => !options.KeepProgress && !options.Demo && (options.Autoplay || options.Monkey is not null || options.Levels is not null || options.Screenshot is not null
+            || options.Page is not null || options.Tour is not null);
 
     /// <summary>
     /// Chooses, checks and (for the player's folder) locks the run's data folder (the engine is pointed

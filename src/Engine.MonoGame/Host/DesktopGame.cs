@@ -181,11 +181,12 @@ internal sealed class DesktopGame : Game, IRenderer
         if (host.Options.screenshotPath is null) return (null, pp.BackBufferWidth, pp.BackBufferHeight);
         int w = Screen.width, h = Screen.height;
         // Drawn into a target of the window's size so the last frame can be saved, and so the
-        // offscreen video driver (whose back buffer never resizes) gives the same image.
+        // offscreen video driver (whose back buffer never resizes) gives the same image. Its content
+        // must outlive the switch back to the back buffer, where it is copied to the window.
         if (captureTarget is null || captureTarget.Width != w || captureTarget.Height != h)
         {
             captureTarget?.Dispose();
-            captureTarget = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8);
+            captureTarget = new RenderTarget2D(GraphicsDevice, w, h, false, SurfaceFormat.Color, DepthFormat.Depth24Stencil8, 0, RenderTargetUsage.PreserveContents);
         }
         return (captureTarget, w, h);
     }
@@ -221,6 +222,9 @@ internal sealed class DesktopGame : Game, IRenderer
         if (captureTarget is null) throw new InvalidOperationException("No frame was drawn, so there is nothing to save.");
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // Reading the target does not wait for a software driver's rasteriser threads: without this,
+        // some 64-pixel tiles of the picture could still hold an earlier frame.
+        Sdl.GlFinish();
         using var stream = File.Create(path);
         captureTarget.SaveAsPng(stream, captureTarget.Width, captureTarget.Height);
     }

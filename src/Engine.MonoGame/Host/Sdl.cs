@@ -5,7 +5,7 @@ namespace Tarnwick.Engine.MonoGame;
 
 /// <summary>
 /// The few SDL calls MonoGame does not expose: the video-driver hint (set before MonoGame starts
-/// SDL), window flags for minimise detection, and the window icon. Binds to the SDL library that
+/// SDL), window flags for minimise detection, the window icon, and glFinish (looked up through SDL). Binds to the SDL library that
 /// ships with MonoGame.
 /// </summary>
 internal static partial class Sdl
@@ -34,6 +34,16 @@ internal static partial class Sdl
     [LibraryImport(Lib, EntryPoint = "SDL_SetHint", StringMarshalling = StringMarshalling.Utf8)]
     [return: MarshalAs(UnmanagedType.I4)]
     private static partial int SetHintNative(string name, string value);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_GL_GetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr GlGetProcAddress(string proc);
+
+    /// <summary>Waits until the GL driver has carried out every command given so far.</summary>
+    public static unsafe void GlFinish()
+    {
+        var f = GlGetProcAddress("glFinish");
+        if (f != IntPtr.Zero) ((delegate* unmanaged[Cdecl]<void>)f)();
+    }
 
     [LibraryImport(Lib, EntryPoint = "SDL_GetCurrentVideoDriver")]
     private static partial IntPtr GetCurrentVideoDriverNative();

@@ -58,6 +58,12 @@ public static class GameBoot
 
         /// <summary>Runs once the game scene is built (for runs that open on a particular page).</summary>
         public Action<GameScene.Parts>? OnGameSceneBuilt { get; init; }
+
+        /// <summary>The page the run opens on (the game's own first page when null).</summary>
+        public StartPage? StartPage { get; init; }
+
+        /// <summary>With <see cref="StartPage"/>: the run ends once the page shows (a screenshot of it).</summary>
+        public bool QuitWhenPageShown { get; init; }
     }
 
     /// <summary>The game scene of the last boot (null until it is built).</summary>
@@ -81,7 +87,13 @@ public static class GameBoot
 
     /// <summary>The start-up modules in their registered order.</summary>
     public static ProjectInitSettings CreateInitSettings(Options options) => ProjectInitSettings.Arrange(
-        new InitializerInitModule { manualControlMode = true, systemMessagesPrefab = SystemMessageLayout.Prefab },
+        new InitializerInitModule
+        {
+            manualControlMode = true,
+            systemMessagesPrefab = SystemMessageLayout.Prefab,
+            // A run opening on another page than the loading screen does not wait on it.
+            minimumLoadingTime = options.StartPage is { DuringStartup: false } ? 0f : GameLoading.MinimumLoadingTime,
+        },
         new SaveInitModule { autoSaveDelay = AutoSaveSeconds, cleanSaveStart = options.CleanSave },
         new TweenInitModule(),
         new AudioInitModule { audioSettings = GameSounds.CreateClips(), audioSourcesPoolSize = 8 },
@@ -121,6 +133,7 @@ public static class GameBoot
         initializer.eventSystem = go.AddComponent<EventSystem>();
         // The loading screen goes up in the same frame, before the first one is presented.
         LoadingScreenLayout.Build();
+        if (options.StartPage is { } page) StartPageRunner.Create(page, options.QuitWhenPageShown);
         if (options.Autoplay) BuildBot(options);
     }
 
@@ -159,6 +172,8 @@ public static class GameBoot
         var data = options.Data ?? GameData.Load(options.ContentRoot);
         // Runs opening on a chosen level are not the player's: no tutorial teaches them. The bot meets the tutorials.
         if (!options.Autoplay && options.FirstDisplayIndex is not null) data.showTutorial = false;
+        // A page run shows its page alone; only the tutorial's own page is the first start with its tutorial.
+        if (options.StartPage is { FirstStart: false }) data.showTutorial = false;
         var scene = GameScene.Build(levels, data);
         if (Autoplay is { } run)
         {

@@ -26,6 +26,7 @@ public static class GameLoading
     // Share of the progress bar the steps fill before the scene load takes over.
     private const float StepsShare = 0.3f;
 
+    private static float minimumTime = MinimumLoadingTime;
     private static AsyncOperation? sceneOperation;
     private static bool isReadyToHide;
     private static bool isManualControlMode;
@@ -53,6 +54,11 @@ public static class GameLoading
     }
 
     public static void EnableManualControlMode() => isManualControlMode = true;
+
+    /// <summary>Seconds the loading screen stays up at least (<see cref="MinimumLoadingTime"/> unless start-up says otherwise; 0: none).</summary>
+    public static float MinimumTime => minimumTime;
+
+    public static void SetMinimumTime(float seconds) => minimumTime = float.IsFinite(seconds) ? Math.Max(0f, seconds) : MinimumLoadingTime;
 
     /// <summary>The game scene is ready to be uncovered; called before loading reaches its wait, it lets it pass at once.</summary>
     public static void MarkAsReadyToHide() => isReadyToHide = true;
@@ -98,7 +104,7 @@ public static class GameLoading
         var steps = RunSteps(start);
         while (steps.MoveNext()) yield return steps.Current;
 
-        double deadline = start + MinimumLoadingTime;
+        double deadline = start + minimumTime;
         var current = SceneManager.GetActiveScene().name;
         var next = SceneManager.GetSceneAfter(current);
         if (next is null) Log.Error($"GameLoading: no scene follows '{current}' in the build order.");
@@ -112,7 +118,7 @@ public static class GameLoading
             bool loaded = sceneOperation is null || sceneOperation.isDone;
             if (loaded && now >= deadline) break;
             float work = StepsShare + (1f - StepsShare) * (sceneOperation?.progress ?? 1f) / 1f;
-            float waited = (float)((now - start) / MinimumLoadingTime);
+            float waited = minimumTime > 0f ? (float)((now - start) / minimumTime) : 1f;
             onLoading?.Invoke(Math.Clamp(Math.Min(work, waited), 0f, 1f), loadingMessage);
             if (sceneOperation is not null && sceneOperation.progress >= 0.9f) sceneOperation.allowSceneActivation = true;
             yield return null;
@@ -163,6 +169,7 @@ public static class GameLoading
     public static void Unload()
     {
         sceneOperation = null;
+        minimumTime = MinimumLoadingTime;
         isReadyToHide = false;
         isManualControlMode = false;
         loadingMessage = FirstMessage;

@@ -15,11 +15,15 @@ public sealed class InitializerInitModule : InitModule
 
     public Prefab? systemMessagesPrefab;
 
+    /// <summary>Seconds the loading screen stays up at least (a run opening on a page other than it skips the wait).</summary>
+    public float minimumLoadingTime = GameLoading.MinimumLoadingTime;
+
     public override string ModuleName => "Initializer Settings";
 
     public override void CreateComponent()
     {
         if (manualControlMode) GameLoading.EnableManualControlMode();
+        GameLoading.SetMinimumTime(minimumLoadingTime);
         if (systemMessagesPrefab is null)
         {
             Log.Warning(NoPrefabWarning);
