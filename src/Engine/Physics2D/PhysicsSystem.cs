@@ -560,16 +560,11 @@ public sealed class PhysicsSystem : IEngineSystem
     {
         if (!orderDirty) return;
         orderDirty = false;
-        bodies.Sort(BodyOrder.Instance);
+        bodies.Sort(BodyOrder);
     }
 
-    private sealed class BodyOrder : IComparer<BodyHandle>
-    {
-        public static readonly BodyOrder Instance = new();
-
-        public int Compare(BodyHandle? a, BodyHandle? b)
-            => a!.depth != b!.depth ? a.depth.CompareTo(b.depth) : a.addedOrder.CompareTo(b.addedOrder);
-    }
+    private static readonly Comparison<BodyHandle> BodyOrder
+        = static (a, b) => a.depth != b.depth ? a.depth.CompareTo(b.depth) : a.addedOrder.CompareTo(b.addedOrder);
 
     /// <summary>Moves a body to its transform's pose when they differ.</summary>
     private static void FollowTransform(BodyHandle h)

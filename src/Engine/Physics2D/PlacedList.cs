@@ -51,9 +51,9 @@ internal sealed class PlacedList<T> where T : class, IPlaced
     }
 
     /// <summary>Sorts the items (the comparison must tell any two apart, or the order is not repeatable).</summary>
-    public void Sort(IComparer<T> comparer)
+    public void Sort(Comparison<T> comparison)
     {
-        Array.Sort(items, 0, count, comparer);
+        items.AsSpan(0, count).Sort(comparison);
         for (int i = 0; i < count; i++) items[i].place = i;
     }
 }

@@ -93,7 +93,10 @@ public sealed class BoardBuildTests
         using var ctx = new BoardTestContext(Database(Level(TwoScrewPlank())));
         ctx.Start();
         ctx.Board.Build(TwoScrewPlank());
+        var first = ctx.Board.Planks.Concat<Component>(ctx.Board.Screws).ToList();
         ctx.Board.Build(TwoScrewPlank());
+        // Built over, the first board went back to its pools: the second takes the very same pieces.
+        Assert.Equal(first.ToHashSet(), ctx.Board.Planks.Concat<Component>(ctx.Board.Screws).ToHashSet());
         ctx.Board.Clear(false);
         Assert.Equal(1f / 60f, Time.fixedDeltaTime, 6);
     }

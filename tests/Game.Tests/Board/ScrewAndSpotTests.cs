@@ -47,6 +47,25 @@ public sealed class ScrewAndSpotTests
     }
 
     [Fact]
+    public void ABuiltScrewSeatsInItsBackBoardHoleAndEveryPlankHoleLinedUpOverIt()
+    {
+        // Three planks over (0, 0), one per layer: the first has a hole right there, the second 0.09 off
+        // (within the spot's alignment), the third 0.15 off (outside it).
+        var stage = Stage(new[] { Hole(0f, 0f, true), Hole(1f, 0f, true), Hole(0.09f, 1f, true), Hole(0f, -1.15f, true), Hole(Spare.X, Spare.Y) },
+            Straight(2, 0.5f, 0f, 0, 0f, -0.5f, 0.5f),
+            Straight(2, 0.09f, 0.5f, 1, 90f, -0.5f, 0.5f),
+            Straight(2, 0f, -0.65f, 2, 90f, -0.5f, 0.5f));
+        using var ctx = new BoardTestContext(Database(Level(stage)));
+        ctx.Start();
+        var planks = ctx.Board.Planks;
+        var holes = ctx.ScrewAt(Vector2.Zero).Holes;
+        Assert.Equal(3, holes.Count);
+        Assert.Same(ctx.Board.BaseHoles[0], holes[0]);
+        Assert.Equal(new[] { planks[0], planks[1] }, holes.Skip(1).Select(h => ((PlankHoleBehavior)h).Plank));
+        Assert.Equal(new[] { 2, 2, 1 }, planks.Select(p => p.PinnedCount()));
+    }
+
+    [Fact]
     public void ASpotUnderTwoPlanksOfWhichOnlyOneHasAHoleThereRefusesTheScrew()
     {
         // The lower plank has a hole over (1, 0); the upper one's plain left end covers it too.

@@ -72,38 +72,31 @@ public sealed class ScrewBehavior : Behaviour, IInteractable
         if (screwCollider is not null) screwCollider.enabled = true;
     }
 
-    /// <summary>Seats the screw at build time in the back-board hole and the plank holes under it.</summary>
-    public void Place(IReadOnlyList<BaseHoleBehavior> baseHoles, IReadOnlyList<PlankBehavior> planks)
+    /// <summary>
+    /// Seats the screw at build time in the back-board hole and the plank holes at its spot (the back-board
+    /// hole first, then one hole per plank in board order, as <see cref="HoleLookup"/> finds them).
+    /// </summary>
+    public void Place(HoleLookup lookup)
     {
         highlighted = false;
         released = picked = placed = null;
         SetShadow(GameController.Data.screwShadowColor, DefaultShadowScale);
         breathing = 0f;
-        holes.Clear();
         var p = transform.position;
-        for (int i = 0; i < baseHoles.Count; i++)
+        lookup.Find(p, holes);
+        for (int i = 0; i < holes.Count; i++)
         {
-            var hole = baseHoles[i];
-            if (!Near(hole.transform.position, p)) continue;
-            hole.SetHasScrew(true);
-            holes.Add(hole);
-            break;
-        }
-        for (int i = 0; i < planks.Count; i++)
-        {
-            var plankHoles = planks[i].Holes;
-            for (int k = 0; k < plankHoles.Count; k++)
+            switch (holes[i])
             {
-                var hole = plankHoles[k];
-                if (!Near(hole.transform.position, p)) continue;
-                holes.Add(hole);
-                hole.Attach(screwCollider, p);
-                break;
+                case BaseHoleBehavior baseHole:
+                    baseHole.SetHasScrew(true);
+                    break;
+                case PlankHoleBehavior plankHole:
+                    plankHole.Attach(screwCollider, p);
+                    break;
             }
         }
     }
-
-    private static bool Near(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) <= LevelRules.SpotAlignment;
 
     public void Interact(Vector3 point)
     {

@@ -24,6 +24,7 @@ public sealed class StageBoard
     private readonly List<BaseHoleBehavior> baseHoles = new(32);
     private readonly List<PlankBehavior> planks = new(32);
     private readonly List<ScrewBehavior> screws = new(32);
+    private readonly HoleLookup holeLookup = new();
     private BaseBehavior? back;
     private bool built;
     private bool frozen;
@@ -46,7 +47,9 @@ public sealed class StageBoard
 
     public void Build(StageData stage)
     {
-        // A build during another build's pause keeps the step remembered by the first.
+        // A board built over another would leave the old pieces on it, out of their pools for good.
+        if (built) Clear(false);
+        // Clearing ends a pause, so this remembers the step of play, not the pause's.
         if (!frozen) savedFixedStep = Time.fixedDeltaTime;
         Time.fixedDeltaTime = FrozenFixedStep;
         frozen = true;
@@ -81,6 +84,7 @@ public sealed class StageBoard
             planks.Add(plank);
         }
 
+        holeLookup.Fill(baseHoles, planks);
         for (int i = 0; i < holeData.Count; i++)
         {
             if (!holeData[i].hasScrew) continue;
@@ -88,7 +92,7 @@ public sealed class StageBoard
             if (screw is null) continue;
             var p = holeData[i].position;
             screw.transform.position = new Vector3(p.X, p.Y, ScrewDepth);
-            screw.Place(baseHoles, planks);
+            screw.Place(holeLookup);
             screws.Add(screw);
         }
 
