@@ -1,12 +1,13 @@
 namespace Tarnwick.Engine.MonoGame;
 
 /// <summary>
-/// Hands the frame's draw calls to the GL driver at the end of a frame. A software driver (Mesa's
+/// Hands the frame's draw calls to the GL driver when the frame is shown. A software driver (Mesa's
 /// llvmpipe) only sorts draws into screen tiles as they are issued and rasterises them when they
-/// are flushed. Presenting flushes on a real display, but an offscreen surface's swap does not:
-/// there the driver kept binning frame after frame into one growing batch of commands (about a
-/// megabyte a frame, each page faulted in anew inside a draw call) and rasterised some 45 frames
-/// at once when it was full. Flushing each frame keeps every frame's work its own, as on a display.
+/// are flushed. Swapping the buffers of a window flushes, but the swap of SDL's offscreen surface
+/// does not: there the driver kept binning frame after frame into one batch that grew by about a
+/// megabyte a frame, each new page faulted in inside a draw call, and rasterised some 45 frames at
+/// once when the batch was full. Flushing before every swap keeps each frame's work its own, as in
+/// a window. Elsewhere the flush costs nothing: the swap would have done it.
 /// </summary>
 internal static unsafe class GLFlush
 {

@@ -115,7 +115,6 @@ public sealed class MonoGameRenderer : IDisposable
         }
         if (UISystem.Existing is not null) canvases.Draw(false, Matrix4x4.Identity, width, height);
         batch.Flush();
-        if (!dry) GLFlush.Run();
     }
 
     /// <summary>Cameras that draw into render textures first, then by depth (ties in the order they were enabled).</summary>
