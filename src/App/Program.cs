@@ -219,6 +219,7 @@ public static class Program
         }
         // A tour only starts runs of the game, one per page, each with its own data folder.
         if (options.Tour is { } tourDir) return TourRun.Run(options, tourDir, Console.Out, Console.Error);
+        contentProblem = null;
         var folder = RunDataFolder.Open(options, out var problem);
         using (folder)
         {
@@ -260,6 +261,7 @@ public static class Program
         // What a script (or a test) waits for before it signals the run.
         if (ran > 0) Log.Info("First frame ran headless.");
         ran += host.RunFrames(frames - ran);
+        if (contentProblem is not null) return ExitCannotStart;
         Log.Info($"Ran {ran} frames headless.");
         return 0;
     }
@@ -282,34 +284,16 @@ public static class Program
         });
         // Countdowns on the calendar (the next life, timed offers) follow the stepped clock too.
         if (host.Options.fixedFrameTime is not null) WallClock.Source = new SteppedWallClock(DateTime.UtcNow);
-        // The plank art and the level files take the longest to make and read: that happens on other
-        // cores while the window opens (a fault in either surfaces here as itself).
         bool game = !options.Demo && message is null;
         if (game && options.Monkey is { } soakSeconds) monkey = new MonkeySoak((float)soakSeconds, options.Seed ?? 1) { QuitWhenDone = true };
-        var art = game ? Task.Run(WarmUpArt) : Task.CompletedTask;
-        var levels = game ? Task.Run(() => LevelContent.LoadPlayableDatabase()) : null;
-        int exit = 0;
         try
         {
             host.Run(() =>
             {
-                if (message is null)
-                {
-                    art.GetAwaiter().GetResult();
-                    try
-                    {
-                        Setup(options, levels?.GetAwaiter().GetResult());
-                        return;
-                    }
-                    catch (ContentException e)
-                    {
-                        message = e.Message;
-                        Console.Error.WriteLine($"Tarnwick cannot start: {message}");
-                        exit = ExitCannotStart;
-                    }
-                }
-                SceneManager.RegisterScene(MessageScene.Name, () => MessageScene.Build(message!));
-                SceneManager.LoadScene(MessageScene.Name);
+                // Only the loading screen is made before the first frame: the plank art and the level
+                // files are made and read behind it, once it is on screen.
+                if (message is null) Setup(options, warmUp: true);
+                else ShowMessage(message);
             });
         }
         catch (DisplayUnavailableException e)
@@ -322,6 +306,7 @@ public static class Program
         }
         Log.Info($"Ran {host.FramesRun} frames in the window ({host.FramesShown} drawn; the others looked like the frame before).");
         if (options.FrameStats) Console.WriteLine(host.Stats);
+        int exit = contentProblem is null ? 0 : ExitCannotStart;
         if (exit == 0 && options.Monkey is not null && !options.Demo) exit = MonkeyReport();
         if (exit == 0 && StartPageRunner.Current is { Failure: { } failure } runner)
         {
@@ -355,7 +340,7 @@ public static class Program
         monkey = new MonkeySoak((float)options.Monkey!.Value, options.Seed ?? 1);
         Setup(options, LevelContent.LoadPlayableDatabase());
         host.RunUntil(() => monkey.IsDone || Application.quitRequested, int.MaxValue);
-        return MonkeyReport();
+        return contentProblem is null ? MonkeyReport() : ExitCannotStart;
     }
 
     private static int MonkeyReport()
@@ -377,19 +362,11 @@ public static class Program
     }
 
     /// <summary>
-    /// Makes the plank sprites (each rasterised from its outline, the slowest art of the board) on
-    /// every core at once, before the board's templates would ask for them one by one.
-    /// </summary>
-    private static void WarmUpArt() => Parallel.Invoke(
-        () => Parallel.ForEach(Enum.GetValues<PlankType>(), type => BoardArt.Plank(type)),
-        MapChunkTemplates.PrepareArt,
-        PlankSkins.PrepareArt);
-
-    /// <summary>
     /// What both hosts do before the first frame: data folder, random seed, the first scene (with
-    /// <paramref name="levels"/> when they were read ahead, else reading them now).
+    /// <paramref name="levels"/> when they were read ahead; with <paramref name="warmUp"/> the art is
+    /// made and the levels read on other cores behind the loading screen, else when the game scene is built).
     /// </summary>
-    private static void Setup(AppOptions options, LevelDatabase? levels = null)
+    private static void Setup(AppOptions options, LevelDatabase? levels = null, bool warmUp = false)
     {
         SetupBasics(options);
         if (options.Demo)
@@ -398,16 +375,18 @@ public static class Program
             SceneManager.LoadScene(DemoScene.Name);
             return;
         }
-        GameBoot.Register(BootOptions(options, levels));
+        GameBoot.Register(BootOptions(options, levels, warmUp));
         SceneManager.LoadScene(GameBoot.StartupSceneName);
     }
 
-    private static GameBoot.Options BootOptions(AppOptions options, LevelDatabase? levels)
+    private static GameBoot.Options BootOptions(AppOptions options, LevelDatabase? levels, bool warmUp = false)
     {
         var startPage = options.Page is { } pageName ? StartPages.Find(pageName) : null;
         return new()
         {
             Levels = levels,
+            WarmUpContent = warmUp,
+            OnCannotStart = reason => ContentCannotStart(options, reason),
             StartPage = startPage,
             // A picture of a page ends the run on the frame the page shows (unless a frame count is given).
             QuitWhenPageShown = startPage is not null && options.Screenshot is not null && options.Frames is null,
@@ -426,6 +405,24 @@ public static class Program
             LastDisplayIndex = options.Levels is { } m ? m.last - 1 : int.MaxValue,
             Seed = options.Seed ?? 1,
         };
+    }
+
+    /// <summary>Why the game's content could not be read, once start-up has found out (the run then ends with exit code 1).</summary>
+    private static string? contentProblem;
+
+    /// <summary>Start-up found the content damaged: said on standard error, then the message page in the window, or the end of a headless run.</summary>
+    private static void ContentCannotStart(AppOptions options, string reason)
+    {
+        contentProblem = reason;
+        Console.Error.WriteLine($"Tarnwick cannot start: {reason}");
+        if (options.Headless) Application.Quit();
+        else ShowMessage(reason);
+    }
+
+    private static void ShowMessage(string message)
+    {
+        SceneManager.RegisterScene(MessageScene.Name, () => MessageScene.Build(message));
+        SceneManager.LoadScene(MessageScene.Name);
     }
 
     private static int Crashed(Exception e, string? folder)

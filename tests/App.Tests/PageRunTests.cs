@@ -2,41 +2,12 @@ using Tarnwick.Engine;
 
 namespace Tarnwick.App.Tests;
 
-/// <summary>Opening the game on a page, and the tour of every page, from the command line in the real window (offscreen).</summary>
+/// <summary>Opening the game on a page from the command line, in the real window (offscreen).</summary>
 public sealed class PageRunTests : IDisposable
 {
     private readonly string dir = Directory.CreateTempSubdirectory("tarnwick-pages-").FullName;
 
     public void Dispose() => Directory.Delete(dir, recursive: true);
-
-    [Fact]
-    public void TheTourSavesOneDistinctPicturePerPage()
-    {
-        var tour = Path.Combine(dir, "tour");
-        var run = AppProcess.Run(["--tour", tour], AppProcess.Offscreen, timeoutSeconds: 1200);
-        Assert.True(run.ExitCode == 0, run.Output);
-
-        var expected = StartPages.All.Select(p => p.Name + ".png").Order(StringComparer.Ordinal).ToArray();
-        var saved = Directory.GetFiles(tour).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
-        Assert.Equal(expected, saved);
-
-        var frames = expected.Select(name => (name, frame: Frame.Load(Path.Combine(tour, name)))).ToArray();
-        foreach (var (name, frame) in frames)
-        {
-            Assert.Equal((540, 960), (frame.Width, frame.Height));
-            Assert.True(frame.DistinctColours() > 64, $"{name} is (nearly) one flat colour");
-        }
-        // Every page looks unlike every other: at least a small share of the pixels clearly differs.
-        int least = 540 * 960 / 500;
-        for (int i = 0; i < frames.Length; i++)
-        {
-            for (int j = i + 1; j < frames.Length; j++)
-            {
-                int differing = DifferingPixels(frames[i].frame, frames[j].frame);
-                Assert.True(differing >= least, $"{frames[i].name} and {frames[j].name} differ in only {differing} pixels");
-            }
-        }
-    }
 
     [Fact]
     public void APageThatDoesNotExistIsRefusedWithTheListOfPages()
@@ -92,7 +63,7 @@ public sealed class PageRunTests : IDisposable
         Assert.True(expected(c), $"no {what} at ({x}, {y}): found {c.r},{c.g},{c.b}");
     }
 
-    private static int DifferingPixels(Frame a, Frame b, int threshold = 24)
+    internal static int DifferingPixels(Frame a, Frame b, int threshold = 24)
     {
         int n = 0;
         for (int y = 0; y < a.Height; y++)

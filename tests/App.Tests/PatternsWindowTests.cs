@@ -29,9 +29,7 @@ public sealed class PatternsWindowTests : IDisposable
                 if (Frame.ChannelDistance(plain[x, y], patterned[x, y]) <= 24) continue;
                 changed++;
                 // Level 4's planks lie within the middle of the window; the bare wood above and below them
-                // must not change. The page's own rows (countdown, power-up row) are left out: the level
-                // starts once the loading screen has been up 2 s of real time, so the two runs' countdowns
-                // may stand a frame apart.
+                // must not change. The page's own rows (countdown, power-up row) are left out.
                 bool woodAbove = y >= plain.Height * 19 / 100 && y < plain.Height / 4;
                 bool woodBelow = y > plain.Height * 3 / 4 && y <= plain.Height * 81 / 100;
                 if (woodAbove || woodBelow) changedOutsideBoard++;

@@ -27,20 +27,21 @@ public sealed class WindowQuitTests : IDisposable
         psi.Environment.Remove("WAYLAND_DISPLAY");
         using var process = Process.Start(psi)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
-        var firstFrame = new TaskCompletionSource();
+        // The first frame is the loading screen; the save system starts behind it.
+        var saveReady = new TaskCompletionSource();
         var errors = new List<string>();
         var stderr = Task.Run(() =>
         {
             while (process.StandardError.ReadLine() is { } line)
             {
                 lock (errors) errors.Add(line);
-                if (line.Contains("First frame presented", StringComparison.Ordinal)) firstFrame.TrySetResult();
+                if (line.Contains("Save: ready", StringComparison.Ordinal)) saveReady.TrySetResult();
             }
-            firstFrame.TrySetResult();
+            saveReady.TrySetResult();
         });
         try
         {
-            await firstFrame.Task.WaitAsync(TimeSpan.FromSeconds(60));
+            await saveReady.Task.WaitAsync(TimeSpan.FromSeconds(60));
             lock (errors) Assert.False(process.HasExited, "the app ended by itself: " + string.Join(" / ", errors));
             Assert.Equal(0, kill(process.Id, 15));
             await process.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromSeconds(30)).Token);

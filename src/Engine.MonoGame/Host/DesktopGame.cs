@@ -21,6 +21,7 @@ internal sealed class DesktopGame : Game, IRenderer
     private RenderTarget2D? captureTarget;
     private SpriteBatch? blit;
     private bool frameReady;
+    private bool firstFrameHeld;
     private bool minimised;
     private bool resizing;
     private int windowedWidth, windowedHeight;
@@ -99,6 +100,13 @@ internal sealed class DesktopGame : Game, IRenderer
 
     protected override void Update(GameTime gameTime)
     {
+        // MonoGame updates once before its loop and then again before the loop's first draw: the
+        // first frame is drawn and shown before the next one runs.
+        if (FramesRun == 1 && frameReady && FramesShown == 0 && !firstFrameHeld)
+        {
+            firstFrameHeld = true;
+            return;
+        }
         if (!StepLogic())
         {
             Exit();
@@ -142,7 +150,9 @@ internal sealed class DesktopGame : Game, IRenderer
         long start = Stopwatch.GetTimestamp();
         bool last = host.Options.frames is int limit && FramesRun >= limit;
         bool due = FramesShown == 0 || last || Stopwatch.GetElapsedTime(lastShown).TotalSeconds >= RefreshSeconds;
-        bool changed = FrameChanged();
+        // The first frame is shown whatever it holds: it is not fingerprinted first (the next frame,
+        // with no print to compare with, is then drawn too).
+        bool changed = FramesShown > 0 && FrameChanged();
         decideTicks = Stopwatch.GetTimestamp() - start;
         if (changed || due) return base.BeginDraw();
         frameReady = false;

@@ -41,17 +41,21 @@ internal sealed class TextureCache : IDisposable
         {
             if (e.version != texture.version && texture.pixels is not null)
             {
+                // The version is read first: what another thread adds while this upload runs (an atlas
+                // page filled by the art warm-up) is uploaded next time rather than missed for good.
+                int version = texture.version;
                 Upload(e.texture, texture);
-                e.version = texture.version;
+                e.version = version;
             }
             return e.texture;
         }
         if (texture.nativeHandle is Texture2D gpuOnly) return gpuOnly;
         if (texture.pixels is null) return White;
+        int made = texture.version;
         var tex = new Texture2D(device, texture.width, texture.height, false, SurfaceFormat.Color);
         Upload(tex, texture);
         owned.Add(tex);
-        texture.nativeHandle = new Entry(tex, texture.version);
+        texture.nativeHandle = new Entry(tex, made);
         return tex;
     }
 

@@ -59,6 +59,18 @@ public static class GameBoot
         /// <summary>Runs once the game scene is built (for runs that open on a particular page).</summary>
         public Action<GameScene.Parts>? OnGameSceneBuilt { get; init; }
 
+        /// <summary>
+        /// Make the plank art and read the levels (when <see cref="Levels"/> is null) on worker threads
+        /// once the loading screen is up, instead of on the main thread when the game scene is built.
+        /// </summary>
+        public bool WarmUpContent { get; init; }
+
+        /// <summary>
+        /// Called with the reason when the game's content cannot be read, after the loading screen has
+        /// gone; the game does not start. Without it the reason is logged as an error and the run quits.
+        /// </summary>
+        public Action<string>? OnCannotStart { get; init; }
+
         /// <summary>The page the run opens on (the game's own first page when null).</summary>
         public StartPage? StartPage { get; init; }
 
@@ -81,8 +93,9 @@ public static class GameBoot
         Scene = null;
         Bot = null;
         Autoplay = null;
-        SceneManager.RegisterScene(StartupSceneName, () => BuildStartup(options));
-        SceneManager.RegisterScene(GameSceneName, () => BuildGame(options));
+        var boot = new Boot(options);
+        SceneManager.RegisterScene(StartupSceneName, boot.BuildStartup);
+        SceneManager.RegisterScene(GameSceneName, boot.BuildGame);
     }
 
     /// <summary>The start-up modules in their registered order.</summary>
@@ -125,18 +138,6 @@ public static class GameBoot
         if (save.MaxReachedLevelIndex < save.DisplayLevelIndex) save.MaxReachedLevelIndex = save.DisplayLevelIndex;
     }
 
-    private static void BuildStartup(Options options)
-    {
-        var go = new GameObject("Initializer");
-        var initializer = go.AddComponent<Initializer>();
-        initializer.initSettings = CreateInitSettings(options);
-        initializer.eventSystem = go.AddComponent<EventSystem>();
-        // The loading screen goes up in the same frame, before the first one is presented.
-        LoadingScreenLayout.Build();
-        if (options.StartPage is { } page) StartPageRunner.Create(page, options.QuitWhenPageShown);
-        if (options.Autoplay) BuildBot(options);
-    }
-
     /// <summary>
     /// The bot, kept across scene loads: it is there from the loading screen on (the consent page
     /// comes up while the game loads) and plays the game scene once it is built.
@@ -164,29 +165,88 @@ public static class GameBoot
         Autoplay = run;
     }
 
-    private static void BuildGame(Options options)
+    /// <summary>One boot's start-up: what it read ahead is kept for the game scene.</summary>
+    private sealed class Boot(Options options)
     {
-        // A game scene built again starts from clean scene state; the run's services stay up.
-        StaticUnloader.UnloadScene();
-        var levels = options.Levels ?? LevelContent.LoadPlayableDatabase(options.ContentRoot);
-        var data = options.Data ?? GameData.Load(options.ContentRoot);
-        // Runs opening on a chosen level are not the player's: no tutorial teaches them. The bot meets the tutorials.
-        if (!options.Autoplay && options.FirstDisplayIndex is not null) data.showTutorial = false;
-        // A page run shows its page alone; only the tutorial's own page is the first start with its tutorial.
-        if (options.StartPage is { FirstStart: false }) data.showTutorial = false;
-        var scene = GameScene.Build(levels, data);
-        if (Autoplay is { } run)
+        private ContentWarmUp? warmUp;
+        private LevelDatabase? levels = options.Levels;
+        private LoadingGraphics? loadingScreen;
+
+        /// <summary>
+        /// The loading screen, alone in the first frame (with the bot of an autoplay boot); the
+        /// initializer with its modules (and the content warm-up) from the next one, so the loading
+        /// screen is on screen before anything slow runs.
+        /// </summary>
+        public void BuildStartup()
         {
-            run.Listen();
-            // The bot's first level is reached through the menu: from the saved level, or the one asked for.
-            if (options.FirstDisplayIndex is int first) StartBotAt(first, levels);
-            else run.firstDisplayIndex = SaveController.GetSaveObject<LevelSave>(LevelSave.SAVE_KEY).DisplayLevelIndex;
+            loadingScreen = LoadingScreenLayout.Build();
+            if (options.Autoplay) BuildBot(options);
+            new GameObject("Start-up").AddComponent<AfterFirstFrame>().work = StartUp;
         }
-        else if (options.FirstDisplayIndex is int first)
+
+        private void StartUp()
         {
-            scene.GameController.gameObject.AddComponent<LevelRangeStart>().displayLevelIndex = first;
+            if (options.WarmUpContent) warmUp = ContentWarmUp.Start(options.ContentRoot);
+            ProjectInitSettings settings;
+            try
+            {
+                // The modules' data is read while the levels are read on another core.
+                settings = CreateInitSettings(options);
+                levels ??= warmUp?.Levels();
+            }
+            catch (ContentException e)
+            {
+                CannotStart(e.Message);
+                return;
+            }
+            // Woken once its settings are in place (outside a scene build a component wakes as it is added).
+            var go = new GameObject("Initializer");
+            go.SetActive(false);
+            var initializer = go.AddComponent<Initializer>();
+            initializer.initSettings = settings;
+            initializer.eventSystem = go.AddComponent<EventSystem>();
+            go.SetActive(true);
+            if (options.StartPage is { } page) StartPageRunner.Create(page, options.QuitWhenPageShown);
         }
-        Scene = scene;
-        options.OnGameSceneBuilt?.Invoke(scene);
+
+        private void CannotStart(string reason)
+        {
+            if (loadingScreen is not null && EngineObject.IsAlive(loadingScreen)) EngineObject.Destroy(loadingScreen.gameObject);
+            loadingScreen = null;
+            if (options.OnCannotStart is { } report)
+            {
+                report(reason);
+                return;
+            }
+            Log.Error($"The game cannot start: {reason}");
+            Application.Quit();
+        }
+
+        public void BuildGame()
+        {
+            // A game scene built again starts from clean scene state; the run's services stay up.
+            StaticUnloader.UnloadScene();
+            warmUp?.WaitForArt();
+            var levels = this.levels ?? LevelContent.LoadPlayableDatabase(options.ContentRoot);
+            var data = options.Data ?? GameData.Load(options.ContentRoot);
+            // Runs opening on a chosen level are not the player's: no tutorial teaches them. The bot meets the tutorials.
+            if (!options.Autoplay && options.FirstDisplayIndex is not null) data.showTutorial = false;
+            // A page run shows its page alone; only the tutorial's own page is the first start with its tutorial.
+            if (options.StartPage is { FirstStart: false }) data.showTutorial = false;
+            var scene = GameScene.Build(levels, data);
+            if (Autoplay is { } run)
+            {
+                run.Listen();
+                // The bot's first level is reached through the menu: from the saved level, or the one asked for.
+                if (options.FirstDisplayIndex is int first) StartBotAt(first, levels);
+                else run.firstDisplayIndex = SaveController.GetSaveObject<LevelSave>(LevelSave.SAVE_KEY).DisplayLevelIndex;
+            }
+            else if (options.FirstDisplayIndex is int first)
+            {
+                scene.GameController.gameObject.AddComponent<LevelRangeStart>().displayLevelIndex = first;
+            }
+            Scene = scene;
+            options.OnGameSceneBuilt?.Invoke(scene);
+        }
     }
 }

@@ -23,6 +23,39 @@ public sealed class SessionTests
         s.Host.RunFor(0.6);
     }
 
+    /// <summary>Stands for the time start-up's heavy frame takes: moves the clock on 0.4 s in the second frame's updates.</summary>
+    private sealed class SlowSecondFrame : Behaviour
+    {
+        public ManualClock? clock;
+        private int frames;
+
+        protected override void Update()
+        {
+            if (++frames == 2) clock!.Advance(0.4);
+        }
+    }
+
+    [Fact]
+    public void TheLoadingScreenIsTheFirstFrameAloneAndTheMenuTakesTapsTwoSecondsAfterIt()
+    {
+        using var s = new GameSession();
+        new GameObject("Slow").AddComponent<SlowSecondFrame>().clock = s.Host.Clock;
+        double? interactive = null;
+        GameLoading.OnLoadingFinished += () => interactive ??= Time.realtimeSinceStartupAsDouble;
+
+        s.Host.Step();
+        Assert.NotNull(EngineObject.FindObjectOfType<LoadingGraphics>());
+        Assert.Null(Initializer.Instance);
+        double shown = Time.realtimeSinceStartupAsDouble;
+
+        s.Host.Step();
+        Assert.NotNull(Initializer.Instance);
+        Assert.True(s.Host.RunUntil(() => interactive is not null, 600));
+        Assert.True(UIController.IsPageDisplayed<UIMainMenu>());
+        // Counted from the screen the player saw, not from the end of the slow frame.
+        Assert.InRange(interactive!.Value - shown, GameLoading.MinimumLoadingTime, GameLoading.MinimumLoadingTime + 0.15);
+    }
+
     [Fact]
     public void AFirstLaunchGoesStraightIntoLevelOneWithItsTutorialAndNoMenu()
     {

@@ -6,7 +6,8 @@ namespace Tarnwick;
 /// <summary>
 /// Runs start-up behind the loading screen: the registered <see cref="InitStep"/>s one after another,
 /// then the game scene (the one after the start-up scene in the build order) loaded asynchronously,
-/// with the loading screen up for at least <see cref="MinimumLoadingTime"/> seconds of real time.
+/// with the loading screen up for at least <see cref="MinimumLoadingTime"/> seconds of real time
+/// (counted from the loading screen's first frame when it went up before loading started).
 /// In manual control mode it also waits until the game scene says it is ready
 /// (<see cref="MarkAsReadyToHide"/>). Progress goes to <see cref="OnLoading"/> every frame.
 /// </summary>
@@ -34,6 +35,7 @@ public static class GameLoading
     private static List<InitStep> initSteps = new();
     private static LoadingCallback? onLoading;
     private static SimpleCallback? onLoadingFinished;
+    private static double? screenShownAt;
 
     public static AsyncOperation? SceneOperation => sceneOperation;
     public static bool IsReadyToHide => isReadyToHide;
@@ -54,6 +56,14 @@ public static class GameLoading
     }
 
     public static void EnableManualControlMode() => isManualControlMode = true;
+
+    /// <summary>
+    /// Called by the loading screen on its first frame. The screen goes up before the heavy part of
+    /// start-up runs, so loading starts a little later: the minimum time counts from the screen's first
+    /// frame, and the game comes up 2 s after the player first saw the screen rather than 2 s and a
+    /// start-up later.
+    /// </summary>
+    public static void NoteScreenShown() => screenShownAt ??= Time.realtimeSinceStartupAsDouble;
 
     /// <summary>Seconds the loading screen stays up at least (<see cref="MinimumLoadingTime"/> unless start-up says otherwise; 0: none).</summary>
     public static float MinimumTime => minimumTime;
@@ -99,7 +109,9 @@ public static class GameLoading
     {
         IsLoading = true;
         isReadyToHide = false;
-        double start = Time.realtimeSinceStartupAsDouble;
+        double start = Math.Min(Time.realtimeSinceStartupAsDouble, screenShownAt ?? double.MaxValue);
+        // A later loading (a scene reload) counts from its own start.
+        screenShownAt = null;
 
         var steps = RunSteps(start);
         while (steps.MoveNext()) yield return steps.Current;
@@ -176,6 +188,7 @@ public static class GameLoading
         initSteps = new List<InitStep>();
         onLoading = null;
         onLoadingFinished = null;
+        screenShownAt = null;
         IsLoading = false;
     }
 }

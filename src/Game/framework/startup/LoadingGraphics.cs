@@ -38,6 +38,8 @@ public sealed class LoadingGraphics : Behaviour
         finished = OnLoadingFinished;
     }
 
+    protected override void Start() => GameLoading.NoteScreenShown();
+
     protected override void OnEnable()
     {
         GameLoading.OnLoading += loading!;

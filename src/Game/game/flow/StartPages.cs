@@ -45,6 +45,7 @@ public static class StartPages
         new() { Name = "replay-stage", Description = "the REPLAY STAGE? popup, from the in-game replay button", Open = ReplayStage },
         new() { Name = "power-up-shop", Description = "the GET MORE panel of a power-up", Open = PowerUpShop },
         new() { Name = "new-power-up", Description = "the NEW POWER-UP! panel of level 3", Open = NewPowerUp },
+        new() { Name = "power-up-tutorial", Description = "the hammer's tutorial on level 3, reached as a new player reaches it", FirstStart = true, Open = PowerUpTutorial },
         new() { Name = "stage-clear", Description = "the STAGE CLEAR! cover between two stages", SettleSeconds = 0.45f, Open = StageClear },
         new() { Name = "level-complete", Description = "the level-complete page after level 4", SettleSeconds = 1.5f, Open = LevelComplete },
         new() { Name = "test-video", Description = "the test rewarded video, from the level-complete page's reward button", Monetization = true, Open = TestVideo },
@@ -72,15 +73,21 @@ public static class StartPages
         yield return new WaitUntil(() => EngineObject.FindObjectOfType<LoadingGraphics>() is not null);
     }
 
+    private static bool ConsentShown => EngineObject.FindObjectOfType<ConsentPage>() is { IsShown: true };
+
     private static IEnumerator Consent()
     {
-        yield return new WaitUntil(() => EngineObject.FindObjectOfType<ConsentPage>() is { IsShown: true });
+        yield return new WaitUntil(() => ConsentShown || Loaded);
+        if (!ConsentShown) throw new StartPageException("the consent question was already answered on this save");
     }
+
+    private static bool TutorialShown => Loaded && LevelController.IsPlayable
+        && TutorialController.GetTutorial(TutorialID.FirstLevel) is FirstLevelTutorial { Step: > 0 };
 
     private static IEnumerator Tutorial()
     {
-        yield return new WaitUntil(() => Loaded && LevelController.IsPlayable
-            && TutorialController.GetTutorial(TutorialID.FirstLevel) is FirstLevelTutorial { Step: > 0 });
+        yield return new WaitUntil(() => TutorialShown || (Loaded && UIController.IsPageDisplayed<UIMainMenu>()));
+        if (!TutorialShown) throw new StartPageException("the first-level tutorial was already played on this save");
     }
 
     // ---- the menu and what it opens ----
@@ -239,6 +246,44 @@ public static class StartPages
     {
         yield return Level(UnlockLevel);
         yield return new WaitUntil(() => GamePage.PowerUpsUIController?.UnlockPanel is { IsOpened: true });
+    }
+
+    /// <summary>
+    /// A new player's way to the first power-up tutorial: the first level's move tapped where the
+    /// tutorial's hand shows it, level 2 cleared, then level 3's NEW POWER-UP! panel closed.
+    /// </summary>
+    private static IEnumerator PowerUpTutorial()
+    {
+        yield return Tutorial();
+        var first = (FirstLevelTutorial)TutorialController.GetTutorial(TutorialID.FirstLevel)!;
+        TapWorld(first.Screw?.Position, "the first level's screw");
+        yield return new WaitUntil(() => first.Step == 2);
+        TapWorld(first.TargetHole?.Position, "the first level's free hole");
+        yield return NextLevel();
+        ClearStage();
+        yield return NextLevel();
+        yield return CloseUnlockPanel();
+        yield return new WaitUntil(() => TutorialController.GetTutorial(TutorialID.PURemovePlank) is PowerUpTutorial { IsRunning: true });
+    }
+
+    /// <summary>From the level-complete page, once its buttons are in, NEXT and the next level playing.</summary>
+    private static IEnumerator NextLevel()
+    {
+        yield return new WaitUntil(() => UIController.GetPage<UIComplete>() is { IsPageDisplayed: true, AreButtonsInteractable: true });
+        Press(UIController.GetPage<UIComplete>()!.nextLevelButton, "level-complete page's NEXT button");
+        yield return new WaitUntil(() => LevelController.IsPlayable && GameController.IsPlaying && UIController.IsPageDisplayed<UIGame>());
+        yield return Seconds(GameController.OverlayDuration + 0.1f);
+    }
+
+    /// <summary>A pointer tap on the board at <paramref name="world"/>, seen by the next frame.</summary>
+    private static void TapWorld(System.Numerics.Vector3? world, string what)
+    {
+        var camera = Camera.main;
+        if (world is not { } point || camera is null) throw new StartPageException($"{what} is not on the board");
+        var screen = camera.WorldToScreenPoint(point);
+        var at = new System.Numerics.Vector2(screen.X, screen.Y);
+        InputSystem.Current.QueuePointerDown(at);
+        InputSystem.Current.QueuePointerUp(at);
     }
 
     private static IEnumerator StageClear()
