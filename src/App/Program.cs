@@ -338,7 +338,8 @@ public static class Program
     private static int RunMonkey(HeadlessHost host, AppOptions options)
     {
         monkey = new MonkeySoak((float)options.Monkey!.Value, options.Seed ?? 1);
-        Setup(options, LevelContent.LoadPlayableDatabase());
+        // The content is made behind the loading screen as the window makes it, so that its art is not taken for memory the soak keeps.
+        Setup(options, warmUp: true);
         host.RunUntil(() => monkey.IsDone || Application.quitRequested, int.MaxValue);
         return contentProblem is null ? MonkeyReport() : ExitCannotStart;
     }
@@ -377,6 +378,7 @@ public static class Program
         }
         GameBoot.Register(BootOptions(options, levels, warmUp));
         SceneManager.LoadScene(GameBoot.StartupSceneName);
+        monkey?.Start();
     }
 
     private static GameBoot.Options BootOptions(AppOptions options, LevelDatabase? levels, bool warmUp = false)
@@ -400,7 +402,7 @@ public static class Program
                 ?? (!options.Headless && options.Frames is null && options.Screenshot is null && !RunDataFolder.UsesThrowawayProgress(options)),
             // Nor do such runs show ads: a level range or a screenshot shows the game alone.
             Monetization = startPage?.Monetization ?? (!RunDataFolder.UsesThrowawayProgress(options) || monkey is not null),
-            OnGameSceneBuilt = monkey is { } soak ? scene => soak.Attach(scene.GameController.gameObject) : null,
+            OnGameSceneBuilt = monkey is { } soak ? _ => soak.Attach() : null,
             FirstDisplayIndex = options.Levels is { } l ? l.first - 1 : null,
             LastDisplayIndex = options.Levels is { } m ? m.last - 1 : int.MaxValue,
             Seed = options.Seed ?? 1,

@@ -22,6 +22,7 @@ internal sealed class DesktopGame : Game, IRenderer
     private SpriteBatch? blit;
     private bool frameReady;
     private bool firstFrameHeld;
+    private int logicFrames;
     private bool minimised;
     private bool resizing;
     private int windowedWidth, windowedHeight;
@@ -83,8 +84,6 @@ internal sealed class DesktopGame : Game, IRenderer
         }
         ReportSize();
         DeviceReady = true;
-        audio = new MonoGameAudioBackend();
-        if (audio.Probe()) AudioSystem.Current.backend = audio;
         input = new MonoGameInputBackend(() => IsActive);
         InputSystem.Current.backend = input;
     }
@@ -92,7 +91,6 @@ internal sealed class DesktopGame : Game, IRenderer
     protected override void LoadContent()
     {
         renderer = new MonoGameRenderer(GraphicsDevice);
-        blit = new SpriteBatch(GraphicsDevice);
         host.OnDeviceReady();
     }
 
@@ -121,6 +119,9 @@ internal sealed class DesktopGame : Game, IRenderer
     /// <summary>Window events, then one engine frame; false when the game asked to quit.</summary>
     internal bool StepLogic()
     {
+        // The sound device opens from the second frame: the first one shows the loading screen
+        // without waiting for it (nothing plays before the start-up modules run).
+        if (logicFrames++ == 1) OpenAudio();
         PollWindowState();
         PollShortcuts();
         if (Application.quitRequested) return false;
@@ -133,6 +134,12 @@ internal sealed class DesktopGame : Game, IRenderer
         frameLogicTicks = Stopwatch.GetTimestamp() - frameStart;
         frameLogicCpu = frameCpuStart < 0 ? -1 : ThreadCpuClock.Now() - frameCpuStart;
         return true;
+    }
+
+    private void OpenAudio()
+    {
+        audio = new MonoGameAudioBackend();
+        if (audio.Probe()) AudioSystem.Current.backend = audio;
     }
 
     /// <summary>The engine's end of frame: remember to draw; <see cref="Draw"/> does the work.</summary>
@@ -215,7 +222,9 @@ internal sealed class DesktopGame : Game, IRenderer
         {
             GraphicsDevice.SetRenderTarget(null);
             GraphicsDevice.Clear(Microsoft.Xna.Framework.Color.Black);
-            blit!.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
+            // Made on first use: only a screenshot run draws through a target (and its shader costs the first frame).
+            blit ??= new SpriteBatch(GraphicsDevice);
+            blit.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
             blit.Draw(target, new Microsoft.Xna.Framework.Rectangle(0, 0, pp.BackBufferWidth, pp.BackBufferHeight), Microsoft.Xna.Framework.Color.White);
             blit.End();
         }

@@ -182,7 +182,7 @@ internal sealed class CanvasPass(GraphicsDevice device, QuadBatch batch, Texture
             var color = run.color * multiplier;
             if (color.a <= 0f) continue;
             var font = faces.Get(run.style, run.fontSize);
-            warmer.Warm(font);
+            warmer.Warm(font, run.text, run.start, run.length);
             glyphs.Begin(m, new Vector2(run.baseline.X, run.baseline.Y + run.ascent), run.ascent, (run.style & FontStyle.Italic) != 0);
             font.DrawText(glyphs, new StringSegment(run.text, run.start, run.length), XVector2.Zero, MonoGameRenderer.Premultiply(color));
         }

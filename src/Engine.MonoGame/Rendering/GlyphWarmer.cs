@@ -8,7 +8,8 @@ namespace Tarnwick.Engine.MonoGame;
 /// <summary>
 /// Draws the digits, in every pair, once at each new font size, into nothing: their glyphs reach the
 /// atlas and their kerning pairs the font's cache before a counter shows them. A countdown that shows
-/// a new pair each second would otherwise allocate a little in those frames for minutes.
+/// a new pair each second would otherwise allocate a little in those frames for minutes. A size is
+/// warmed when a text with a digit first shows at it: the loading screen's words do not pay for it.
 /// </summary>
 internal sealed class GlyphWarmer(GraphicsDevice device) : IFontStashRenderer2
 {
@@ -17,9 +18,10 @@ internal sealed class GlyphWarmer(GraphicsDevice device) : IFontStashRenderer2
 
     public GraphicsDevice GraphicsDevice => device;
 
-    public void Warm(DynamicSpriteFont font)
+    public void Warm(DynamicSpriteFont font, string text, int start, int length)
     {
-        if (!warmed.Add(font)) return;
+        if (warmed.Contains(font) || text.AsSpan(start, length).IndexOfAnyInRange('0', '9') < 0) return;
+        warmed.Add(font);
         font.DrawText(this, Pairs, XVector2.Zero, Microsoft.Xna.Framework.Color.White);
     }
 

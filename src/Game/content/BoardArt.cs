@@ -29,6 +29,26 @@ public static class BoardArt
 
     public static Sprite Plank(PlankType type) => Plank(type, PlankSurface.Plain);
 
+    /// <summary>
+    /// Bytes of pixels held by the plank sprites, shadows and patterns made so far. They are made on
+    /// first use (a surface's planks the first time a skin of it is played) and kept for the session,
+    /// at most one of each per plank type and surface or pattern.
+    /// </summary>
+    public static long PlankArtBytes
+    {
+        get
+        {
+            lock (gate) return PixelBytes(planks.Values) + PixelBytes(shadows.Values) + PixelBytes(patterns.Values);
+        }
+    }
+
+    private static long PixelBytes(IEnumerable<Sprite> sprites)
+    {
+        long bytes = 0;
+        foreach (var sprite in sprites) bytes += (sprite.texture.pixels?.LongLength ?? 0) * 4;
+        return bytes;
+    }
+
     /// <summary>The plank's sprite (its shadow is made along with the first of its surfaces, so art warmed up ahead has both).</summary>
     public static Sprite Plank(PlankType type, PlankSurface surface)
     {

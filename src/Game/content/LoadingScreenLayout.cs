@@ -48,10 +48,10 @@ public static class LoadingScreenLayout
 
         var bar = Child(front, "Progress Bar");
         Place(bar, new Vector2(0.5f, 0.5f), new Vector2(0f, -260f), new Vector2(720f, 56f));
-        Image(bar, UIArt.Pill, UIArt.HudPanel, sliced: true);
+        Image(bar, OwnRoundedRect(UIArt.PillHeight * 0.5f), UIArt.HudPanel, sliced: true);
         var fillRt = Child(bar, "Fill");
         Place(fillRt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700f, 36f));
-        var fill = Image(fillRt, ProceduralSprites.RoundedRect(18f), ArtPalette.Gold);
+        var fill = Image(fillRt, OwnRoundedRect(18f), ArtPalette.Gold);
         fill.type = Engine.Image.Type.Filled;
         fill.fillMethod = Engine.Image.FillMethod.Horizontal;
 
@@ -65,5 +65,18 @@ public static class LoadingScreenLayout
         graphics.progressFill = fill;
         graphics.foreground = group;
         return graphics;
+    }
+
+    /// <summary>
+    /// A nine-sliced rounded rectangle on a small texture of its own. The loading screen is the first
+    /// frame the window shows: a sprite of the shared atlas would put a whole atlas page into it.
+    /// </summary>
+    private static Sprite OwnRoundedRect(float radius)
+    {
+        int border = (int)MathF.Ceiling(radius) + 1;
+        int size = border * 2 + 2;
+        var canvas = new ArtCanvas(size, size);
+        canvas.Fill(new RoundedRectSdf(new Rect(1, 1, size - 2, size - 2), radius), Color.white);
+        return Sprite.Create(canvas.ToTexture($"LoadingRoundedRect{radius}"), 100f, new Vector4(border), $"LoadingRoundedRect{radius}");
     }
 }

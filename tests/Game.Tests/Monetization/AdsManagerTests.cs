@@ -142,6 +142,8 @@ public sealed class AdsManagerTests : IDisposable
         ctx.StartAds(AdsTestContext.Settings(a => a.rewardedVideoType = AdProvider.LegacyNetwork), waitForFirstLoad: false);
         ctx.RunFor(2);
         Assert.False(AdsManager.TryToLoadFirstAds());
+        // Waiting on it would go on for the whole session: the first load gives up at once.
+        Assert.True(ctx.Logs.Contains(LogLevel.Info, "the first ads need a network that is not running"));
 
         var answers = new List<bool>();
         AdsManager.ShowRewardedVideo(answers.Add, showErrorMessage: false);

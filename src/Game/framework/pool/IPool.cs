@@ -22,4 +22,7 @@ public interface IPool
 
     /// <summary>Destroys every instance and forgets them.</summary>
     void Clear();
+
+    /// <summary>Live instances now handed out (active) and waiting to be handed out (inactive); destroyed ones are in neither.</summary>
+    PoolCounts Counts { get; }
 }

@@ -130,6 +130,22 @@ public abstract class PoolBase<TEntry> : IPool where TEntry : EngineObject
         }
     }
 
+    public PoolCounts Counts
+    {
+        get
+        {
+            int active = 0, free = 0;
+            for (int i = 0; i < pooledObjects.Count; i++)
+            {
+                var entry = pooledObjects[i];
+                if (entry.IsDestroyed) continue;
+                if (ObjectOf(entry).activeSelf) active++;
+                else free++;
+            }
+            return new PoolCounts(active, free);
+        }
+    }
+
     public void Clear()
     {
         for (int i = 0; i < pooledObjects.Count; i++)

@@ -127,6 +127,24 @@ public class PoolMultiple : IPool
         }
     }
 
+    public PoolCounts Counts
+    {
+        get
+        {
+            int active = 0, free = 0;
+            foreach (var list in pooledObjects)
+            {
+                for (int i = 0; i < list.Count; i++)
+                {
+                    if (list[i].IsDestroyed) continue;
+                    if (list[i].activeSelf) active++;
+                    else free++;
+                }
+            }
+            return new PoolCounts(active, free);
+        }
+    }
+
     public void Clear()
     {
         foreach (var list in pooledObjects)

@@ -58,10 +58,10 @@ public static class GameLoading
     public static void EnableManualControlMode() => isManualControlMode = true;
 
     /// <summary>
-    /// Called by the loading screen on its first frame. The screen goes up before the heavy part of
-    /// start-up runs, so loading starts a little later: the minimum time counts from the screen's first
-    /// frame, and the game comes up 2 s after the player first saw the screen rather than 2 s and a
-    /// start-up later.
+    /// Called by the loading screen once it has been shown (at the start of the frame after its
+    /// first). The screen goes up before the heavy part of start-up runs, so loading starts a little
+    /// later: the minimum time counts from the screen's first showing, and the game comes up 2 s
+    /// after the player first saw the screen rather than 2 s and a start-up later.
     /// </summary>
     public static void NoteScreenShown() => screenShownAt ??= Time.realtimeSinceStartupAsDouble;
 

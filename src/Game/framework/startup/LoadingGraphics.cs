@@ -22,6 +22,8 @@ public sealed class LoadingGraphics : Behaviour
     private LoadingCallback? loading;
     private SimpleCallback? finished;
     private float shownProgress;
+    private int updates;
+    private bool shownNoted;
 
     /// <summary>True once loading has finished and the screen has started to fade.</summary>
     public bool IsFading { get; private set; }
@@ -38,7 +40,14 @@ public sealed class LoadingGraphics : Behaviour
         finished = OnLoadingFinished;
     }
 
-    protected override void Start() => GameLoading.NoteScreenShown();
+    /// <summary>The frame after the screen's first: it has been drawn and shown once by now.</summary>
+    protected override void Update()
+    {
+        if (shownNoted) return;
+        if (updates++ == 0) return;
+        shownNoted = true;
+        GameLoading.NoteScreenShown();
+    }
 
     protected override void OnEnable()
     {

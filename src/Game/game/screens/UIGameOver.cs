@@ -13,6 +13,9 @@ public sealed class UIGameOver : UIPage
     public const float PulseSeconds = 0.9f;
     public const float PulseScale = 0.05f;
 
+    /// <summary>Beats one pulse tween plays (an hour's worth): a tween per beat would cost an allocation every beat.</summary>
+    private const int PulseBeats = 4000;
+
     public RectTransform? safeAreaRectTransform;
     public Text? additionalTimeText;
     public Button? menuButton;
@@ -93,13 +96,15 @@ public sealed class UIGameOver : UIPage
         if (!isPageDisplayed || Target(reviveButton) is null) return;
         pulseStep ??= PulseStep;
         pulseAgain ??= StartPulse;
-        pulse = Tween.DoFloat(0f, 1f, PulseSeconds, pulseStep, unscaledTime: true).OnComplete(pulseAgain);
+        pulse = Tween.DoFloat(0f, PulseBeats, PulseSeconds * PulseBeats, pulseStep, unscaledTime: true).OnComplete(pulseAgain);
     }
 
-    private void PulseStep(float t)
+    /// <param name="beats">Beats played so far; the fraction is where the current one is.</param>
+    private void PulseStep(float beats)
     {
         var revive = Target(reviveButton);
         if (revive is null) return;
+        float t = beats - MathF.Floor(beats);
         float s = t < 0.5f ? Ease.Interpolate(t * 2f, Ease.Type.QuadIn) : 1f - Ease.Interpolate((t - 0.5f) * 2f, Ease.Type.QuadOut);
         float k = 1f + PulseScale * s;
         revive.localScale = new System.Numerics.Vector3(k, k, 1f);

@@ -68,6 +68,9 @@ public sealed class MapBehavior : Behaviour
     public static bool InfiniteLevels => GameController.Data.infiniteLevels;
 
     public IReadOnlyList<MapChunkBehavior> LoadedChunks => loadedChunks;
+
+    /// <summary>The pools the chunks come from, one per template.</summary>
+    public IReadOnlyList<PoolGeneric<MapChunkBehavior>> ChunkPools => pools;
     public float ChunkWidth { get; private set; }
     public float ScreenHeight { get; private set; }
     public bool IsDragging => isDragging;

@@ -223,6 +223,12 @@ public static class AdsManager
                 if (Monetization.VerboseLogging) Log.Info("Ads: the first ads are requested.");
                 yield break;
             }
+            // A network that never started (ads switched off, or no adapter for it) will not be ready later either.
+            if (settings is null || !CanBecomeReady(settings.rewardedVideoType) || !CanBecomeReady(settings.interstitialType) || !CanBecomeReady(settings.bannerType))
+            {
+                Log.Info("Ads: the first ads need a network that is not running; they are not requested.");
+                yield break;
+            }
             yield return new WaitForSecondsRealtime(failures + 1);
             failures++;
         }
@@ -244,6 +250,8 @@ public static class AdsManager
         isFirstAdLoaded = true;
         return true;
     }
+
+    private static bool CanBecomeReady(AdProvider provider) => provider == AdProvider.Disable || activeProviders.ContainsKey(provider);
 
     private static bool IsTypeReady(AdProvider provider)
         => provider == AdProvider.Disable || (activeProviders.TryGetValue(provider, out var handler) && handler.IsInitialized);
