@@ -5,6 +5,8 @@
 # run for run, so both see the same machine load; prints each run, both medians and their ratio.
 # Times the published builds a player runs (compiled ahead of time, see the README); BUILD=jit
 # times the plain build output instead. Needs a display; without one it starts a private Xvfb.
+# Then, over as many runs of the game alone, the time from that first frame (the loading screen)
+# to the line the game logs once loading has finished and the main menu takes taps.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs="${RUNS:-5}"
@@ -63,3 +65,24 @@ done
 gm=$(median "${game_times[@]}")
 bm=$(median "${blank_times[@]}")
 echo "start-up to first presented frame: median ${gm} ms over ${runs} runs (blank window ${bm} ms, ratio $(awk -v g="$gm" -v b="$bm" 'BEGIN {printf "%.2f", g / b}'))"
+
+# Milliseconds from the first-frame line of "$@" to its loading-finished line.
+loading_one() {
+  local first="" end=""
+  while IFS= read -r line; do
+    if [[ -z "$first" && "$line" == *"First frame presented"* ]]; then first=$(date +%s%N); fi
+    if [[ -n "$first" && "$line" == *"Loading finished"* ]]; then end=$(date +%s%N); break; fi
+  done < <("$@" 2>&1)
+  [ -n "$end" ] || return 1
+  echo $(( (end - first) / 1000000 ))
+}
+
+loading_times=()
+for i in $(seq 1 "$runs"); do
+  dir="$(mktemp -d)"
+  # Four seconds of frames: past the loading screen's two.
+  l=$(loading_one dotnet "$app" --frames 240 --data-dir "$dir") || { echo "run $i: loading never finished" >&2; exit 1; }
+  loading_times+=("$l")
+  rm -rf "$dir"
+done
+echo "loading screen to a main menu that takes taps: median $(median "${loading_times[@]}") ms over ${runs} runs (${loading_times[*]})"

@@ -74,6 +74,23 @@ public class SaveBenchmarks
         return SaveMainThread();
     }
 
+    /// <summary>The JSON step of a save alone: every record changed and written as JSON.</summary>
+    [Benchmark]
+    public int RecordJsonAllChanged()
+    {
+        for (int i = 0; i < Records; i++) records[i].coins++;
+        save.Flush(true);
+        return save.saveObjects!.Length;
+    }
+
+    /// <summary>The file encoding alone, over records already flushed.</summary>
+    [Benchmark]
+    public int EncodeOnly()
+    {
+        using var bytes = NrbfSaveEncoder.Encode(save);
+        return bytes.Length;
+    }
+
     private int SaveMainThread()
     {
         save.Flush(true);

@@ -311,6 +311,8 @@ public static class Program
         if (exit == 0 && StartPageRunner.Current is { Failure: { } failure } runner)
         {
             Console.Error.WriteLine($"Tarnwick could not open the page '{runner.Page?.Name}': {failure}.");
+            // The last frame is not the page: no picture of it is left to be taken for one.
+            if (options.Screenshot is { } shot) File.Delete(shot);
             exit = ExitCrashed;
         }
         // A bot's run in the window succeeds when it completed every level asked for.

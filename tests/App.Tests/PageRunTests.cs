@@ -48,6 +48,21 @@ public sealed class PageRunTests : IDisposable
         Assert.Equal(0, DifferingPixels(first, second, threshold: 0));
     }
 
+    [Fact]
+    public void WithKeepProgressAPageRunPlaysOnTheSaveAndATutorialItIsPastEndsWithTheReasonAndNoPicture()
+    {
+        var data = Path.Combine(dir, "player");
+        var played = AppProcess.Run(["--page", "power-up-tutorial", "--keep-progress", "--data-dir", data, "--screenshot", Path.Combine(dir, "a.png")], AppProcess.Offscreen);
+        Assert.True(played.ExitCode == 0, played.Output);
+        Assert.True(File.Exists(Path.Combine(data, "save")), "the run did not play on the given save");
+
+        var png = Path.Combine(dir, "b.png");
+        var run = AppProcess.Run(["--page", "tutorial", "--keep-progress", "--data-dir", data, "--screenshot", png], AppProcess.Offscreen);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("could not open the page 'tutorial': the first-level tutorial was already played on this save", run.Stderr);
+        Assert.False(File.Exists(png), "a picture that is not the page was left behind");
+    }
+
     private Frame Shot(string name)
     {
         var png = Path.Combine(dir, name + ".png");

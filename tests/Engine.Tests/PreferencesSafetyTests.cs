@@ -117,4 +117,29 @@ public sealed class PreferencesSafetyTests : IDisposable
         Assert.True(SafeFile.SyncDirectory(dir));
         Assert.False(SafeFile.SyncDirectory(Path.Combine(dir, "none")));
     }
+
+    [Fact]
+    public void TheSingleReadTakesWholePlainFilesWithinTheLimitAndNothingElse()
+    {
+        Assert.Equal(0, mkfifo(FilePath, Convert.ToUInt32("600", 8)));
+        var bytes = Enumerable.Range(0, 5000).Select(i => (byte)(i * 7)).ToArray();
+        File.WriteAllBytes(Path.Combine(dir, "plain"), bytes);
+        File.WriteAllBytes(Path.Combine(dir, "empty"), []);
+        File.CreateSymbolicLink(Path.Combine(dir, "link"), Path.Combine(dir, "plain"));
+        File.CreateSymbolicLink(Path.Combine(dir, "broken"), Path.Combine(dir, "none"));
+
+        foreach (var (name, expected) in new[] { ("plain", bytes), ("link", bytes), ("empty", Array.Empty<byte>()) })
+        {
+            Assert.True(SafeFile.TryReadPlainFile(Path.Combine(dir, name), 5000, out var buffer, out int length), name);
+            Assert.Equal(expected, buffer![..length]);
+            System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+        }
+        // Too big, a FIFO (never waited on), a folder, nothing, a dangling link, a device.
+        foreach (var (path, limit) in new[] { (Path.Combine(dir, "plain"), 4999), (FilePath, 5000), (dir, 5000), (Path.Combine(dir, "none"), 5000), (Path.Combine(dir, "broken"), 5000), ("/dev/zero", 5000) })
+        {
+            Assert.False(SafeFile.TryReadPlainFile(path, limit, out var buffer, out int length), path);
+            Assert.Null(buffer);
+            Assert.Equal(0, length);
+        }
+    }
 }

@@ -18,6 +18,14 @@ public static class SafeFile
         return File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
+    /// <summary>
+    /// A plain file of at most <paramref name="maxBytes"/> read whole into a buffer from the shared
+    /// array pool (return it there) with as few system calls as the platform allows; false, with
+    /// nothing rented, for anything else or anything unusual, which the caller then looks at itself.
+    /// </summary>
+    public static bool TryReadPlainFile(string path, int maxBytes, out byte[]? pooledBuffer, out int length)
+        => NativeFiles.TryReadPlainFile(path, maxBytes, out pooledBuffer, out length);
+
     /// <summary>Whether a name exists at <paramref name="path"/> at all, a dangling symbolic link included.</summary>
     public static bool EntryExists(string path)
     {

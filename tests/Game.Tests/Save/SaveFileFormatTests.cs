@@ -234,9 +234,18 @@ public sealed class SaveFileFormatTests : IDisposable
         public System.Numerics.Vector2 point = new(1.5f, -2f);
         public bool[]? flags = null;
         public uint big = uint.MaxValue;
+        public ulong huge = ulong.MaxValue;
+        public char letter = 'x';
+        public decimal money = 12.50m;
+        public Wide wide = Wide.Top;
+        public string?[] names = { "plain", "tab\there", "\ud800 lone", "", null, "\u007f\u0085 \u2028" };
+        public List<int> counts = new() { int.MinValue, 0, int.MaxValue };
+        public long[] stamps = { long.MinValue, -1, long.MaxValue };
         public void Flush() { }
         public long Hidden => hidden;
     }
+
+    private enum Wide : ulong { Top = ulong.MaxValue }
 
     [Serializable]
     private sealed class Nested
@@ -245,9 +254,51 @@ public sealed class SaveFileFormatTests : IDisposable
         public string text = "ü";
     }
 
+    [Serializable]
+    private sealed class NumbersRecord : ISaveObject
+    {
+        public float[] singles = null!;
+        public double[] doubles = null!;
+        public int[] ints = null!;
+        public long[] longs = null!;
+        public ulong wide = 4_294_967_296UL;
+        public ulong wider = 9_999_999_999UL;
+        public float single;
+        public double twice;
+        public void Flush() { }
+
+        // Edge values of the float forms (exponents, subnormals, signed zero, shortest round trips)
+        // and a seeded spread of raw bit patterns.
+        public static NumbersRecord Spread()
+        {
+            var random = new Random(18);
+            var singles = new List<float> { 0f, -0f, 1e-7f, 1e20f, 0.1f, 1f / 3f, float.Epsilon, float.MaxValue, float.MinValue, 16777216f, 123456.79f, 1e-45f };
+            var doubles = new List<double> { 0.1 + 0.2, double.Epsilon, double.MaxValue, 1e21, 1e-5, 5e-324, -0d, 9007199254740993d };
+            while (singles.Count < 300)
+            {
+                float f = BitConverter.Int32BitsToSingle(random.Next() ^ (random.Next(2) << 31));
+                if (float.IsFinite(f)) singles.Add(f);
+            }
+            while (doubles.Count < 300)
+            {
+                double d = BitConverter.Int64BitsToDouble(random.NextInt64() ^ ((long)random.Next(2) << 63));
+                if (double.IsFinite(d)) doubles.Add(d);
+            }
+            var ints = new List<int> { 0, 9, 10, -9, -10, 99, 100, 999_999_999, 1_000_000_000, int.MaxValue, int.MinValue };
+            var longs = new List<long> { 4_294_967_295L, 4_294_967_296L, -4_294_967_296L, 9_999_999_999L, 10_000_000_000L, long.MaxValue, long.MinValue };
+            while (ints.Count < 100) ints.Add(random.Next(int.MinValue, int.MaxValue) >> random.Next(32));
+            while (longs.Count < 100) longs.Add(random.NextInt64(long.MinValue, long.MaxValue) >> random.Next(64));
+            return new NumbersRecord
+            {
+                singles = singles.ToArray(), doubles = doubles.ToArray(), ints = ints.ToArray(), longs = longs.ToArray(), single = 0.8f, twice = 2.5e-300,
+            };
+        }
+    }
+
     public static TheoryData<ISaveObject> Records => new()
     {
         new MixedRecord(),
+        NumbersRecord.Spread(),
         new SimpleStringSave(null),
         new SimpleStringSave(""),
         new SimpleFloatSave(float.NegativeInfinity),
@@ -264,6 +315,8 @@ public sealed class SaveFileFormatTests : IDisposable
         var text = Encoding.UTF8.GetString(RecordJsonWriter.Current.Write(record));
         Assert.Equal(JsonUtility.ToJson(record), text);
         Assert.Equal(general, text);
+        // Loading checks it with the quick shape test, which must be sure of everything a record writes.
+        Assert.True(JsonObjectShape.IsOneObject(Encoding.UTF8.GetBytes(text), 64));
 
         // A flush that writes what is stored keeps the stored object (the file then shares it); one read
         // from a file compares by text.

@@ -4,108 +4,158 @@ namespace Tarnwick;
 /// A quick check that UTF-8 text is exactly one well-formed JSON object (the strict grammar: no
 /// comments, no trailing commas, nesting at most <c>maxDepth</c>, only white space after it). It
 /// answers true only when it is sure; false means "ask the full reader". Several times faster than
-/// reading the tokens, which is what loading a save spends most of its time on otherwise.
+/// reading the tokens, which is what loading a save spends most of its time on otherwise: one pass
+/// over the bytes in one method (the index stays in a register), the kind of every open container
+/// (object or array) kept as one bit.
 /// </summary>
 internal static class JsonObjectShape
 {
-    private enum Expect : byte { FirstMember, NextMember, FirstItem, NextItem }
+    // Nesting deeper than this is left to the reader (the game's reader stops at 64 too).
+    private const int DeepestKnown = 64;
 
     public static bool IsOneObject(ReadOnlySpan<byte> text, int maxDepth)
     {
-        int i = SkipSpace(text, 0);
-        if (i >= text.Length || text[i] != (byte)'{') return false;
+        maxDepth = Math.Min(maxDepth, DeepestKnown);
+        int i = 0;
+        while ((uint)i < (uint)text.Length && IsSpace(text[i])) i++;
+        if ((uint)i >= (uint)text.Length || text[i] != (byte)'{') return false;
         i++;
         int depth = 1;
         // Bit d is set while the container at depth d + 1 is an array.
-        UInt128 arrays = 0;
-        var expect = Expect.FirstMember;
-        while (true)
+        ulong arrays = 0;
+        bool inArray = false;
+        byte c;
+
+    // Just inside '{': a member or the close.
+    ObjectStart:
+        while ((uint)i < (uint)text.Length && IsSpace(text[i])) i++;
+        if ((uint)i >= (uint)text.Length) return false;
+        if (text[i] == (byte)'}') goto Close;
+
+    // A member's name, its colon, then its value.
+    Member:
+        if ((uint)i >= (uint)text.Length || text[i] != (byte)'"') return false;
+        i = EndOfString(text, i);
+        if (i < 0) return false;
+        while ((uint)i < (uint)text.Length && IsSpace(text[i])) i++;
+        if ((uint)i >= (uint)text.Length || text[i] != (byte)':') return false;
+        i++;
+        goto Value;
+
+    // Just inside '[': an item or the close.
+    ArrayStart:
+        while ((uint)i < (uint)text.Length && IsSpace(text[i])) i++;
+        if ((uint)i >= (uint)text.Length) return false;
+        if (text[i] == (byte)']') goto Close;
+
+    Value:
+        while ((uint)i < (uint)text.Length && IsSpace(text[i])) i++;
+        if ((uint)i >= (uint)text.Length) return false;
+        c = text[i];
+        if ((uint)(c - '0') <= 9 || c == (byte)'-')
         {
-            i = SkipSpace(text, i);
-            if (i >= text.Length) return false;
-            byte c = text[i];
-            bool value;
-            switch (expect)
+            // -?(0|[1-9][0-9]*)(.[0-9]+)?([eE][+-]?[0-9]+)? ; what follows is checked below.
+            if (c == (byte)'-')
             {
-                case Expect.FirstMember when c == (byte)'}':
-                case Expect.NextMember when c == (byte)'}':
-                case Expect.FirstItem when c == (byte)']':
-                case Expect.NextItem when c == (byte)']':
-                    i++;
-                    depth--;
-                    if (depth == 0) return SkipSpace(text, i) == text.Length;
-                    expect = ((arrays >> (depth - 1)) & 1) != 0 ? Expect.NextItem : Expect.NextMember;
-                    continue;
-                case Expect.NextMember when c == (byte)',':
-                case Expect.FirstMember:
-                    if (expect == Expect.NextMember)
-                    {
-                        i = SkipSpace(text, i + 1);
-                        if (i >= text.Length) return false;
-                    }
-                    if (text[i] != (byte)'"' || !SkipString(text, ref i)) return false;
-                    i = SkipSpace(text, i);
-                    if (i >= text.Length || text[i] != (byte)':') return false;
-                    i = SkipSpace(text, i + 1);
-                    value = true;
-                    break;
-                case Expect.NextItem when c == (byte)',':
-                    i = SkipSpace(text, i + 1);
-                    value = true;
-                    break;
-                case Expect.FirstItem:
-                    value = true;
-                    break;
-                default:
-                    return false;
-            }
-            if (!value || i >= text.Length) return false;
-            c = text[i];
-            if (c == (byte)'{' || c == (byte)'[')
-            {
-                if (depth >= maxDepth || depth >= 128) return false;
-                bool isArray = c == (byte)'[';
-                if (isArray) arrays |= (UInt128)1 << depth;
-                else arrays &= ~((UInt128)1 << depth);
-                depth++;
                 i++;
-                expect = isArray ? Expect.FirstItem : Expect.FirstMember;
-                continue;
+                if ((uint)i >= (uint)text.Length) return false;
+                c = text[i];
             }
-            if (!SkipScalar(text, ref i)) return false;
-            expect = ((arrays >> (depth - 1)) & 1) != 0 ? Expect.NextItem : Expect.NextMember;
+            if (c == (byte)'0') i++;
+            else if (!Digits(text, ref i)) return false;
+            if ((uint)i < (uint)text.Length && text[i] == (byte)'.')
+            {
+                i++;
+                if (!Digits(text, ref i)) return false;
+            }
+            if ((uint)i < (uint)text.Length && (text[i] | 0x20) == (byte)'e')
+            {
+                i++;
+                if ((uint)i < (uint)text.Length && text[i] is (byte)'+' or (byte)'-') i++;
+                if (!Digits(text, ref i)) return false;
+            }
         }
+        else if (c == (byte)'"')
+        {
+            i = EndOfString(text, i);
+            if (i < 0) return false;
+        }
+        else if (c == (byte)'{' || c == (byte)'[')
+        {
+            if (depth >= maxDepth) return false;
+            inArray = c == (byte)'[';
+            if (inArray) arrays |= 1UL << depth;
+            else arrays &= ~(1UL << depth);
+            depth++;
+            i++;
+            if (inArray) goto ArrayStart;
+            goto ObjectStart;
+        }
+        else
+        {
+            var word = c == (byte)'t' ? "true"u8 : c == (byte)'f' ? "false"u8 : c == (byte)'n' ? "null"u8 : default;
+            if (word.IsEmpty || !text[i..].StartsWith(word)) return false;
+            i += word.Length;
+        }
+
+    // After a value: a comma for the next, or the close of its container.
+    AfterValue:
+        while ((uint)i < (uint)text.Length && IsSpace(text[i])) i++;
+        if ((uint)i >= (uint)text.Length) return false;
+        c = text[i];
+        if (c == (byte)',')
+        {
+            i++;
+            if (inArray) goto Value;
+            while ((uint)i < (uint)text.Length && IsSpace(text[i])) i++;
+            goto Member;
+        }
+        if (c != (inArray ? (byte)']' : (byte)'}')) return false;
+
+    Close:
+        i++;
+        depth--;
+        if (depth == 0)
+        {
+            while ((uint)i < (uint)text.Length && IsSpace(text[i])) i++;
+            return i == text.Length;
+        }
+        inArray = ((arrays >> (depth - 1)) & 1) != 0;
+        goto AfterValue;
     }
 
-    private static int SkipSpace(ReadOnlySpan<byte> text, int i)
+    private static bool IsSpace(byte c) => c is (byte)' ' or (byte)'\t' or (byte)'\n' or (byte)'\r';
+
+    // One or more digits from i.
+    private static bool Digits(ReadOnlySpan<byte> text, ref int i)
     {
-        while (i < text.Length && text[i] is (byte)' ' or (byte)'\t' or (byte)'\n' or (byte)'\r') i++;
-        return i;
+        int at = i;
+        while ((uint)at < (uint)text.Length && (uint)(text[at] - '0') <= 9) at++;
+        bool any = at > i;
+        i = at;
+        return any;
     }
 
-    // text[i] is the opening quote; on success i is just past the closing one.
-    private static bool SkipString(ReadOnlySpan<byte> text, ref int i)
+    /// <summary>Just past the closing quote of the string whose opening quote is at <paramref name="i"/>; −1 when it is not a well-formed string.</summary>
+    private static int EndOfString(ReadOnlySpan<byte> text, int i)
     {
         i++;
         while (true)
         {
-            var rest = text[i..];
-            int stop = rest.IndexOfAny((byte)'"', (byte)'\\');
-            if (stop < 0 || rest[..stop].IndexOfAnyInRange((byte)0, (byte)0x1F) >= 0) return false;
-            i += stop;
-            if (text[i] == (byte)'"')
-            {
-                i++;
-                return true;
-            }
-            if (i + 1 >= text.Length) return false;
+            byte c;
+            // Bytes that stand for themselves: not a control character, quote or backslash.
+            while ((uint)i < (uint)text.Length && (c = text[i]) >= 0x20 && c != (byte)'"' && c != (byte)'\\') i++;
+            if ((uint)i >= (uint)text.Length) return -1;
+            c = text[i];
+            if (c == (byte)'"') return i + 1;
+            if (c != (byte)'\\' || (uint)(i + 1) >= (uint)text.Length) return -1;
             byte e = text[i + 1];
             if (e == (byte)'u')
             {
-                if (i + 6 > text.Length) return false;
+                if (i + 6 > text.Length) return -1;
                 for (int k = i + 2; k < i + 6; k++)
                 {
-                    if (!char.IsAsciiHexDigit((char)text[k])) return false;
+                    if (!char.IsAsciiHexDigit((char)text[k])) return -1;
                 }
                 i += 6;
             }
@@ -115,53 +165,8 @@ internal static class JsonObjectShape
             }
             else
             {
-                return false;
+                return -1;
             }
         }
-    }
-
-    private static bool SkipScalar(ReadOnlySpan<byte> text, ref int i)
-    {
-        byte c = text[i];
-        if (c == (byte)'"') return SkipString(text, ref i);
-        if (c == (byte)'t') return SkipWord(text, ref i, "true"u8);
-        if (c == (byte)'f') return SkipWord(text, ref i, "false"u8);
-        if (c == (byte)'n') return SkipWord(text, ref i, "null"u8);
-        return SkipNumber(text, ref i);
-    }
-
-    private static bool SkipWord(ReadOnlySpan<byte> text, ref int i, ReadOnlySpan<byte> word)
-    {
-        if (!text[i..].StartsWith(word)) return false;
-        i += word.Length;
-        return true;
-    }
-
-    // -?(0|[1-9][0-9]*)(.[0-9]+)?([eE][+-]?[0-9]+)? ; what follows is checked by the caller's grammar.
-    private static bool SkipNumber(ReadOnlySpan<byte> text, ref int i)
-    {
-        if (i < text.Length && text[i] == (byte)'-') i++;
-        if (i >= text.Length) return false;
-        if (text[i] == (byte)'0') i++;
-        else if (!SkipDigits(text, ref i)) return false;
-        if (i < text.Length && text[i] == (byte)'.')
-        {
-            i++;
-            if (!SkipDigits(text, ref i)) return false;
-        }
-        if (i < text.Length && text[i] is (byte)'e' or (byte)'E')
-        {
-            i++;
-            if (i < text.Length && text[i] is (byte)'+' or (byte)'-') i++;
-            if (!SkipDigits(text, ref i)) return false;
-        }
-        return true;
-    }
-
-    private static bool SkipDigits(ReadOnlySpan<byte> text, ref int i)
-    {
-        int start = i;
-        while (i < text.Length && char.IsAsciiDigit((char)text[i])) i++;
-        return i > start;
     }
 }

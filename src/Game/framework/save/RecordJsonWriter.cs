@@ -11,9 +11,10 @@ namespace Tarnwick;
 /// <summary>
 /// Turns live records into their JSON, byte for byte what <see cref="JsonUtility.ToJson"/> writes,
 /// into a reused UTF-8 buffer. Each record class gets a writer compiled once from its field list, so
-/// the common fields (numbers, flags, text, arrays and lists of numbers) are written straight from
-/// the object without reflection or boxing; any other field goes through the serializer with the
-/// same options. Compiling takes milliseconds, so it happens on a worker the first time a class is
+/// the common fields (numbers, flags, text, arrays and lists of numbers) are formatted straight from
+/// the object into the text (<see cref="RecordJsonText"/>) without reflection, boxing or a JSON
+/// writer's bookkeeping per value; any other field goes through the serializer with the same
+/// options. Compiling takes milliseconds, so it happens on a worker the first time a class is
 /// written; until it is ready, that class is written by the serializer (the same text). One per
 /// thread (main thread in practice).
 /// </summary>
@@ -21,9 +22,10 @@ internal sealed class RecordJsonWriter
 {
     [ThreadStatic] private static RecordJsonWriter? cached;
 
-    private static readonly ConcurrentDictionary<Type, Action<Utf8JsonWriter, object>> Writers = new();
+    private static readonly ConcurrentDictionary<Type, Action<RecordJsonText, object>> Writers = new();
     private static readonly ConcurrentDictionary<Type, bool> Compiling = new();
 
+    private readonly RecordJsonText text = new();
     private readonly ArrayBufferWriter<byte> utf8 = new(1024);
     private readonly Utf8JsonWriter writer;
 
@@ -42,15 +44,22 @@ internal sealed class RecordJsonWriter
     /// <summary>The record's JSON as UTF-8; valid until the next call on this thread.</summary>
     public ReadOnlySpan<byte> Write(ISaveObject record)
     {
+        var type = record.GetType();
+        if (Writers.TryGetValue(type, out var compiled))
+        {
+            text.Clear();
+            compiled(text, record);
+            return text.Written;
+        }
+        if (Compiling.TryAdd(type, true)) Task.Run(() => Writers[type] = Compile(type));
+        return WriteBySerializer(record);
+    }
+
+    private ReadOnlySpan<byte> WriteBySerializer(ISaveObject record)
+    {
         utf8.ResetWrittenCount();
         writer.Reset(utf8);
-        var type = record.GetType();
-        if (Writers.TryGetValue(type, out var compiled)) compiled(writer, record);
-        else
-        {
-            if (Compiling.TryAdd(type, true)) Task.Run(() => Writers[type] = Compile(type));
-            JsonSerializer.Serialize(writer, record, type, JsonUtility.Options);
-        }
+        JsonSerializer.Serialize(writer, record, record.GetType(), JsonUtility.Options);
         writer.Flush();
         return utf8.WrittenSpan;
     }
@@ -58,125 +67,47 @@ internal sealed class RecordJsonWriter
     /// <summary>Compiles the writer of <paramref name="type"/> now (tests and benchmarks use it; the game lets a worker do it).</summary>
     internal static void Prepare(Type type) => Writers.TryAdd(type, Compile(type));
 
-    private static Action<Utf8JsonWriter, object> Compile(Type type)
+    private static Action<RecordJsonText, object> Compile(Type type)
     {
         var fields = JsonUtility.SerializedFields(type);
         // Attributes that change how the serializer writes a member are left to the serializer.
         if (fields.Any(f => f.IsDefined(typeof(JsonAttribute), true)) || type.IsDefined(typeof(JsonAttribute), true))
-            return (w, o) => JsonSerializer.Serialize(w, o, type, JsonUtility.Options);
+            return (t, o) => t.Serialized(o);
 
-        var w = Expression.Parameter(typeof(Utf8JsonWriter), "writer");
+        var t = Expression.Parameter(typeof(RecordJsonText), "text");
         var o = Expression.Parameter(typeof(object), "record");
         var record = Expression.Variable(type, "typed");
-        var body = new List<Expression>
+        var body = new List<Expression> { Expression.Assign(record, Expression.Convert(o, type)) };
+        var raw = typeof(RecordJsonText).GetMethod(nameof(RecordJsonText.Raw))!;
+        for (int i = 0; i < fields.Length; i++)
         {
-            Expression.Assign(record, Expression.Convert(o, type)),
-            Expression.Call(w, nameof(Utf8JsonWriter.WriteStartObject), Type.EmptyTypes),
-        };
-        foreach (var field in fields)
-        {
-            var name = JsonEncodedText.Encode(field.Name, JsonUtility.Options.Encoder);
-            body.Add(Expression.Call(w, typeof(Utf8JsonWriter).GetMethod(nameof(Utf8JsonWriter.WritePropertyName), [typeof(JsonEncodedText)])!, Expression.Constant(name)));
-            body.Add(WriteValue(w, Expression.Field(record, field)));
+            body.Add(Expression.Call(t, raw, Expression.Constant(RecordJsonText.MemberPrefix(fields[i].Name, first: i == 0))));
+            body.Add(WriteValue(t, Expression.Field(record, fields[i])));
         }
-        body.Add(Expression.Call(w, nameof(Utf8JsonWriter.WriteEndObject), Type.EmptyTypes));
-        return Expression.Lambda<Action<Utf8JsonWriter, object>>(Expression.Block([record], body), w, o).Compile();
+        body.Add(Expression.Call(t, raw, Expression.Constant(fields.Length == 0 ? "{}"u8.ToArray() : "}"u8.ToArray())));
+        return Expression.Lambda<Action<RecordJsonText, object>>(Expression.Block([record], body), t, o).Compile();
     }
 
     /// <summary>Writes one field's value the way the serializer's own converter for its type does.</summary>
-    private static Expression WriteValue(ParameterExpression w, MemberExpression value)
+    private static Expression WriteValue(ParameterExpression t, MemberExpression value)
     {
         var type = value.Type;
-        string? writerMethod = type switch
-        {
-            _ when type == typeof(int) || type == typeof(long) || type == typeof(uint) || type == typeof(ulong) => nameof(Utf8JsonWriter.WriteNumberValue),
-            _ when type == typeof(bool) => nameof(Utf8JsonWriter.WriteBooleanValue),
-            _ => null,
-        };
-        if (writerMethod is not null) return Expression.Call(w, writerMethod, Type.EmptyTypes, value);
         if (type == typeof(short) || type == typeof(byte) || type == typeof(sbyte) || type == typeof(ushort))
-            return Expression.Call(w, nameof(Utf8JsonWriter.WriteNumberValue), Type.EmptyTypes, Expression.Convert(value, typeof(int)));
+            return Call(t, nameof(RecordJsonText.Number), Expression.Convert(value, typeof(int)));
         if (type.IsEnum && Enum.GetUnderlyingType(type) is var underlying && underlying != typeof(ulong))
-            return Expression.Call(w, nameof(Utf8JsonWriter.WriteNumberValue), Type.EmptyTypes, Expression.Convert(value, typeof(long)));
-        var helper = typeof(RecordJsonWriter).GetMethod(nameof(WriteField), BindingFlags.NonPublic | BindingFlags.Static, [typeof(Utf8JsonWriter), type]);
-        if (helper is not null) return Expression.Call(helper, w, value);
-        var fallback = typeof(RecordJsonWriter).GetMethod(nameof(WriteBySerializer), BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(type);
-        return Expression.Call(fallback, w, value);
+            return Call(t, nameof(RecordJsonText.Number), Expression.Convert(value, typeof(long)));
+        if (type == typeof(bool)) return Call(t, nameof(RecordJsonText.Boolean), value);
+        if (type == typeof(string)) return Call(t, nameof(RecordJsonText.Text), value);
+        // Only a method for exactly this type: the binder's widening would write a char as a number.
+        var method = typeof(RecordJsonText).GetMethods().FirstOrDefault(m =>
+            m.Name is nameof(RecordJsonText.Number) or nameof(RecordJsonText.Values)
+            && m.GetParameters() is [var only] && only.ParameterType == type);
+        if (method is not null) return Expression.Call(t, method, value);
+        var fallback = typeof(RecordJsonText).GetMethod(nameof(RecordJsonText.Serialized))!.MakeGenericMethod(type);
+        return Expression.Call(t, fallback, value);
     }
 
-    private static void WriteBySerializer<T>(Utf8JsonWriter w, T value) => JsonSerializer.Serialize(w, value, JsonUtility.Options);
+    private static MethodCallExpression Call(ParameterExpression t, string name, Expression value)
+        => Expression.Call(t, typeof(RecordJsonText).GetMethod(name, [value.Type])!, value);
 
-    // Named floating-point literals are allowed: a value that is not finite is written as its name.
-    private static void WriteField(Utf8JsonWriter w, float value)
-    {
-        if (float.IsFinite(value)) w.WriteNumberValue(value);
-        else w.WriteStringValue(float.IsNaN(value) ? "NaN" : value > 0f ? "Infinity" : "-Infinity");
-    }
-
-    private static void WriteField(Utf8JsonWriter w, double value)
-    {
-        if (double.IsFinite(value)) w.WriteNumberValue(value);
-        else w.WriteStringValue(double.IsNaN(value) ? "NaN" : value > 0d ? "Infinity" : "-Infinity");
-    }
-
-    private static void WriteField(Utf8JsonWriter w, string? value)
-    {
-        if (value is null) w.WriteNullValue(); else w.WriteStringValue(value);
-    }
-
-    private static void WriteField(Utf8JsonWriter w, int[]? values)
-    {
-        if (values is null) { w.WriteNullValue(); return; }
-        w.WriteStartArray();
-        foreach (int v in values) w.WriteNumberValue(v);
-        w.WriteEndArray();
-    }
-
-    private static void WriteField(Utf8JsonWriter w, long[]? values)
-    {
-        if (values is null) { w.WriteNullValue(); return; }
-        w.WriteStartArray();
-        foreach (long v in values) w.WriteNumberValue(v);
-        w.WriteEndArray();
-    }
-
-    private static void WriteField(Utf8JsonWriter w, float[]? values)
-    {
-        if (values is null) { w.WriteNullValue(); return; }
-        w.WriteStartArray();
-        foreach (float v in values) WriteField(w, v);
-        w.WriteEndArray();
-    }
-
-    private static void WriteField(Utf8JsonWriter w, bool[]? values)
-    {
-        if (values is null) { w.WriteNullValue(); return; }
-        w.WriteStartArray();
-        foreach (bool v in values) w.WriteBooleanValue(v);
-        w.WriteEndArray();
-    }
-
-    private static void WriteField(Utf8JsonWriter w, string?[]? values)
-    {
-        if (values is null) { w.WriteNullValue(); return; }
-        w.WriteStartArray();
-        foreach (var v in values) WriteField(w, v);
-        w.WriteEndArray();
-    }
-
-    private static void WriteField(Utf8JsonWriter w, List<int>? values)
-    {
-        if (values is null) { w.WriteNullValue(); return; }
-        w.WriteStartArray();
-        foreach (int v in values) w.WriteNumberValue(v);
-        w.WriteEndArray();
-    }
-
-    private static void WriteField(Utf8JsonWriter w, List<string?>? values)
-    {
-        if (values is null) { w.WriteNullValue(); return; }
-        w.WriteStartArray();
-        foreach (var v in values) WriteField(w, v);
-        w.WriteEndArray();
-    }
 }

@@ -183,6 +183,24 @@ public static class SaveSerializer
     {
         save = null;
         reason = null;
+        // The usual case, a plain file of a sensible size, in one open and read; anything else below.
+        if (SafeFile.TryReadPlainFile(path, MaxFileBytes, out var whole, out int wholeLength))
+        {
+            try
+            {
+                save = NrbfSaveDecoder.Decode(whole!, wholeLength);
+                return ReadOutcome.Loaded;
+            }
+            catch (InvalidDataException e)
+            {
+                reason = e.Message;
+                return ReadOutcome.Damaged;
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(whole!);
+            }
+        }
         switch (SafeFile.KindOf(path))
         {
             case FileKind.Missing when !SafeFile.EntryExists(path):

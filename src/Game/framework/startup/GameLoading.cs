@@ -22,6 +22,7 @@ public static class GameLoading
     public const string FirstMessage = "Loading...";
     public const string SceneMessage = "Preparing the workshop...";
     public const string FinalMessage = "Ready!";
+    public const string FinishedMessage = "Loading finished: the game takes taps";
     public const string ManualModeError = "GameLoading: the game scene has not called MarkAsReadyToHide within 10 seconds; the loading screen keeps waiting.";
 
     // Share of the progress bar the steps fill before the scene load takes over.
@@ -149,6 +150,8 @@ public static class GameLoading
         onLoading?.Invoke(1f, FinalMessage);
         yield return null;
         IsLoading = false;
+        // What bench/startup.sh times the loading screen by.
+        Log.Info($"{FinishedMessage} {Time.realtimeSinceStartupAsDouble - start:0.00} s after the loading screen showed.");
         onComplete?.Invoke();
         onLoadingFinished?.Invoke();
     }
