@@ -20,6 +20,7 @@ public class BoardBenchmarks
     private int watcherCounter;
 
     public const string LargestShipped = "largest shipped";
+    private const string LargestGenerated = "planks_30";
 
     [Params(LargestShipped, "planks_10", "planks_20", "planks_30")]
     public string Stage { get; set; } = LargestShipped;
@@ -44,6 +45,14 @@ public class BoardBenchmarks
         host.Step();
         board = LevelController.Board!;
         GameController.StartLevel(0);
+        // The pools of a session keep what its largest board took out: the generated boards are all built
+        // from pools that the largest of them has filled, so each figure is its own board's work and not
+        // also how many pieces the pools hold.
+        if (Stage != LargestShipped)
+        {
+            board.Build(GeneratedStage(LargestGenerated));
+            host.RunFor(0.3);
+        }
         // Warm the pools and the physics world: build and clear a few times, then play on a settled board.
         for (int i = 0; i < 3; i++)
         {

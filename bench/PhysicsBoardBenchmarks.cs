@@ -130,6 +130,17 @@ public class PhysicsBoardBenchmarks
         host.Step();
     }
 
+    /// <summary>
+    /// Pooled pieces going back and coming out again while no step runs (as a board is cleared and built
+    /// in its pause): each switch costs its own plank, never a pairing of the whole board.
+    /// </summary>
+    [Benchmark(Description = "30-plank board: every plank switched off and on again, no step")]
+    public void SwitchPlanksOffAndOn()
+    {
+        for (int i = 0; i < planks.Count; i++) planks[i].gameObject.SetActive(false);
+        for (int i = 0; i < planks.Count; i++) planks[i].gameObject.SetActive(true);
+    }
+
     [Benchmark(Description = "OverlapPointAll on the board")]
     public int OverlapPointAll() => Physics2D.OverlapPointAll(plankPoint, results);
 

@@ -79,8 +79,10 @@ public class TweenBenchmarks
     [Benchmark, BenchmarkCategory("Update")]
     public void Update64000Arrays() => arrays.Update(FrameTime);
 
+    // Empties the phases but keeps the driver and its room (unloading would drop the driver, and the
+    // next start would wait in small holders that grow step by step).
     [IterationSetup(Target = nameof(Start64000FloatTweens))]
-    public void Empty() => Tween.Unload();
+    public void Empty() => Tween.DestroyAll();
 
     /// <summary>Starting 64,000 tweens into a driver with room for them.</summary>
     [Benchmark(Baseline = true), BenchmarkCategory("Start")]
@@ -99,6 +101,18 @@ public class TweenBenchmarks
     public void Start64000PlainList()
     {
         for (int i = 0; i < Count; i++) plainList.Add(new TweenBaselines.PlainFloatTween(0f, 1f, 1f, QuadOut, Setter));
+    }
+
+    /// <summary>
+    /// A float tween with a delay and a completion callback (the settings kept in a case's side object)
+    /// started and run to its end by two update passes.
+    /// </summary>
+    [Benchmark, BenchmarkCategory("DelayedCall")]
+    public void FloatTweenWithDelayAndCallbackStartedAndCompleted()
+    {
+        Tween.DoFloat(0f, 1f, 0.01f, OnValue, delay: 0.01f).OnComplete(OnDone);
+        updateHolder.Update(FrameTime, FrameTime);
+        updateHolder.Update(FrameTime, FrameTime);
     }
 
     /// <summary>A delayed call started and completed by the next update pass (which leaves the phase empty again).</summary>

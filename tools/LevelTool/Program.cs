@@ -90,9 +90,13 @@ public static class Program
         var stateLimit = new Option<int>("--state-limit") { Description = "Positions the solver may search per candidate (bigger finds harder stages, slower).", DefaultValueFactory = _ => defaults.StateLimit };
         var output = new Option<string?>("--out") { Description = "Write the level file here (with its authoring fields filled) instead of printing it." };
         var noPhysics = new Option<bool>("--no-physics") { Description = "Keep candidates the model solves without replaying them in the real physics." };
+        var parking = new Option<bool?>("--parking")
+        {
+            Description = $"Keep the top of the board for a parking hole per screw and give every plank a swing that meets nothing (true/false; by default only for more than {StageGenerator.CrowdedPlanks} planks).",
+        };
         var command = new Command("generate", "Make a candidate level whose every stage the model solves and whose solution clears it in the real physics, for level design.")
         {
-            seed, stages, planks, layers, types, free, blocked, stack, extra, rotations, symmetry, spread, minMoves, maxMoves, attempts, stateLimit, output, noPhysics,
+            seed, stages, planks, layers, types, free, blocked, stack, extra, rotations, symmetry, spread, minMoves, maxMoves, attempts, stateLimit, output, noPhysics, parking,
         };
         command.SetAction(parse =>
         {
@@ -128,6 +132,7 @@ public static class Program
                 MaxMoves = parse.GetValue(maxMoves),
                 Attempts = parse.GetValue(attempts),
                 StateLimit = parse.GetValue(stateLimit),
+                Parking = parse.GetValue(parking),
             };
             return Tool.Generate(options, parse.GetValue(stages), parse.GetValue(output), !parse.GetValue(noPhysics), Console.Out, Console.Error);
         });

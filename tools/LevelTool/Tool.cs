@@ -193,7 +193,7 @@ public static class Tool
                 continue;
             }
             var model = new StageModel(level.stages[s]);
-            var result = StageSolver.Solve(model);
+            var result = StageSolver.SolveOrFind(model);
             output.Write($"{name}: stage {s}: ");
             switch (result.Status)
             {
@@ -206,7 +206,9 @@ public static class Tool
                     status = 1;
                     continue;
             }
-            output.WriteLine($"{result.MinMoves} moves ({result.StatesExplored} positions searched)");
+            output.WriteLine(result.Shortest
+                ? $"{result.MinMoves} moves ({result.StatesExplored} positions searched)"
+                : $"{result.MinMoves} moves, maybe not the fewest: the stage is too big to prove it ({result.StatesExplored} positions searched)");
             for (int i = 0; i < result.Moves.Count; i++)
             {
                 var move = result.Moves[i];
@@ -226,6 +228,16 @@ public static class Tool
             error.WriteLine("--stages must be at least 1");
             return 2;
         }
+        if (stageCount > LevelLimits.MaxStages)
+        {
+            error.WriteLine($"--stages {stageCount}: the game loads at most {LevelLimits.MaxStages} stages a level");
+            return 2;
+        }
+        if (GeneratorRequestFault(options) is { } fault)
+        {
+            error.WriteLine(fault);
+            return 2;
+        }
         // A generated stage must clear whichever way its swings start.
         var replay = physics ? new PhysicsReplay(seeds: PhysicsReplay.BothWays) : null;
         options.Replay = replay;
@@ -234,10 +246,13 @@ public static class Tool
         for (int s = 0; s < stageCount; s++)
         {
             options.Seed = seed + s * 7919;
-            var generated = StageGenerator.Generate(options);
+            int stage = s;
+            options.Progress = t => error.WriteLine($"stage {stage}: {t}");
+            var tally = new GeneratorTally();
+            var generated = StageGenerator.Generate(options, tally);
             if (generated is null)
             {
-                error.WriteLine($"stage {s}: no candidate in {options.Attempts} attempts met the options; loosen them or try another seed");
+                error.WriteLine($"stage {s}: no candidate in {options.Attempts} attempts met the options ({tally}); loosen them or try another seed");
                 return 1;
             }
             level.stages.Add(generated.Stage);
@@ -245,11 +260,34 @@ public static class Tool
                             + $"{generated.Stage.holePositions.Count} holes, {generated.Stage.holePositions.Count(h => h.hasScrew)} screws "
                             + $"(candidate {generated.Attempts}, {generated.Solution.StatesExplored} positions)");
         }
-        LevelValidator.FillAuthoring(level, replay);
+        // Every stage has just been proven as the validator proves it, so only the hole counts are left to write.
+        (level.presentHolesCount, level.requiredHolesCount) = LevelValidator.CountHoles(level);
+        level.invalidStageIndex = -1;
         string json = ContentJson.ToReadableJson(level);
         if (outputFile is null) output.Write(json);
         else File.WriteAllText(outputFile, json);
         return 0;
+    }
+
+    /// <summary>
+    /// Why the game could not load what <paramref name="o"/> asks for, or null: checked before any
+    /// search, so a request past the game's limits is refused at once rather than after minutes of
+    /// candidates that could never be kept.
+    /// </summary>
+    public static string? GeneratorRequestFault(GeneratorOptions o)
+    {
+        if (o.Planks < 1) return $"--planks {o.Planks}: a stage needs at least one plank";
+        if (o.Planks > LevelRules.MaxPlanks) return $"--planks {o.Planks}: the game loads at most {LevelRules.MaxPlanks} planks a stage";
+        if (o.Layers < 1) return $"--layers {o.Layers}: a stage needs at least one layer";
+        if (o.Layers > LevelLimits.MaxLayer + 1) return $"--layers {o.Layers}: the game loads layers 0 to {LevelLimits.MaxLayer}, so at most {LevelLimits.MaxLayer + 1}";
+        if (o.Layers > o.Planks) return $"--layers {o.Layers}: more layers than --planks {o.Planks}; every layer gets a plank";
+        if (o.FreeHoles < 0 || o.BlockedHoles < 0 || o.ExtraScrews < 0) return "--free-holes, --blocked-holes and --extra-screws cannot be negative";
+        // Every plank has a hole of its own at least, unless it shares every one of them.
+        if (o.FreeHoles + o.BlockedHoles + 1 > LevelRules.MaxHoles)
+            return $"--free-holes {o.FreeHoles} and --blocked-holes {o.BlockedHoles}: the game loads at most {LevelRules.MaxHoles} holes a stage";
+        if (o.Attempts < 1 || o.StateLimit < 1) return "--attempts and --state-limit must be at least 1";
+        if (o.MinMoves > o.MaxMoves) return $"--min-moves {o.MinMoves} is more than --max-moves {o.MaxMoves}";
+        return null;
     }
 
     public static int Fill(string? contentRoot, string? file, TextWriter output, TextWriter error)

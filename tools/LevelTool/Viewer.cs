@@ -42,6 +42,8 @@ public static class Viewer
             SceneManager.RegisterScene("Render", () =>
             {
                 SaveController.Init(0f, true);
+                // Starting the level takes a life from the throwaway save's own stock.
+                LivesSystem.Init(new LivesData());
                 new TweenInitModule().CreateComponent(new GameObject("Tween"));
                 GameScene.Build(new LevelDatabase { levels = new[] { single } }, new GameData(), withPages: false);
                 new GameObject("Start").AddComponent<StartLevelOnStart>();

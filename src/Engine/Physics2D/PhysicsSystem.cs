@@ -279,6 +279,7 @@ public sealed class PhysicsSystem : IEngineSystem
     {
         if (IsLocked) { pending.Add(new PendingOp(PendingKind.AddCollider, c)); return; }
         if (c.system == this && colliders.Contains(c)) return;
+        if (c.system != this) c.rebuildQueued = false;
         c.system = this;
         ((IPlaced)c).place = -1;
         colliders.Add(c);

@@ -59,7 +59,11 @@ public sealed class LivesFlowTests
         s.Host.RunFor(0.5);
         Assert.Equal("5", indicator.livesCountText!.text);
         Assert.Equal(LivesSystem.FULL_TEXT, indicator.durationText!.text);
-        Assert.False(indicator.addButton!.gameObject.activeSelf);
+        // With all lives the plus is gone, its drop shadow with it.
+        Assert.False(indicator.addButton!.gameObject.activeInHierarchy);
+        var shadow = indicator.addButtonRoot!.transform.Find("Shadow");
+        Assert.NotNull(shadow);
+        Assert.False(shadow!.gameObject.activeInHierarchy);
 
         LivesSystem.RemoveLife(2);
         s.Host.RunFor(0.5);

@@ -19,6 +19,29 @@ public sealed class TweenDriverTests : IDisposable
         Assert.Equal(1, calls);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(-1f, true)]
+    [InlineData(float.NaN, true)]
+    [InlineData(float.Epsilon, true)]
+    [InlineData(float.PositiveInfinity, false)]
+    [InlineData(0.3f, false)]
+    public void ADurationWithoutARealStepEndsAtTheNextUpdateAndAnEndlessOneNever(float duration, bool endsAtOnce)
+    {
+        float value = -1f;
+        var c = Tween.DoFloat(0f, 1f, duration, v => value = v);
+        run.Step();
+        Assert.Equal(endsAtOnce, c.isCompleted);
+        Assert.Equal(!endsAtOnce, c.ExistsAndActive());
+        if (endsAtOnce) Assert.Equal(1f, value);
+        else Assert.Equal(duration == 0.3f ? 0.1f / 0.3f : 0f, c.state, 5);
+        // Set later, the duration moves the case on or off the driver's plain path as it says.
+        c.duration = 0f;
+        run.Step();
+        Assert.True(c.isCompleted);
+        Assert.Equal(1f, value);
+    }
+
     [Fact]
     public void DelayedCallFiresOnTheFrameItsDelayIsUsedUp()
     {

@@ -151,6 +151,9 @@ public sealed class LocalPurchaseService
     public void ConfirmPendingPurchase(string transactionId)
     {
         if (pending.RemoveAll(t => t.transaction == transactionId) == 0) return;
+        // Only pending transactions can be delivered twice: a finished one need not be remembered
+        // (a session of many purchases would otherwise keep every id it ever made).
+        deliveredThisRun.Remove(transactionId);
         TryWrite(out _);
     }
 

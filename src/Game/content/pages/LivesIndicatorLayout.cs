@@ -42,6 +42,7 @@ public static class LivesIndicatorLayout
         indicator.infinityImage = infinity;
         indicator.durationText = duration;
         indicator.addButton = add;
+        indicator.addButtonRoot = add.transform.parent!.gameObject;
 
         durationRect.anchoredPosition = new Vector2(textLeft, 0f);
         durationRect.sizeDelta = new Vector2(width - textLeft - plusSize - 12f, height * 0.7f);

@@ -10,13 +10,15 @@ namespace Tarnwick;
 /// </summary>
 /// <remarks>
 /// A case is kept small because a busy screen runs hundreds of them and the driver walks them every
-/// frame: the state flags share one byte, a built-in ease is a byte index, and what only some cases
-/// need (delay, callbacks, a custom ease) lives in a side object made on first use.
+/// frame: the state flags share two bytes, a built-in ease is a byte index, the progress is stepped by
+/// the duration itself (no second copy of it as a rate), and what only some cases need (delay,
+/// callbacks, a custom ease) lives in a side object made on first use. The base case is 24 bytes of
+/// fields.
 /// </remarks>
 public abstract class TweenCase
 {
     [Flags]
-    private enum StateFlags : byte
+    private enum StateFlags : ushort
     {
         None = 0,
         Active = 1,
@@ -30,19 +32,20 @@ public abstract class TweenCase
         Delayed = 64,
         // Progress callbacks are waiting to fire.
         TimeCallbacks = 128,
+        // The duration is 0 or less (or not a number): the case finishes at its next step. Kept off the
+        // fast path so that its step is a plain division.
+        OneStep = 256,
     }
 
     /// <summary>What the driver's pass skips or handles apart, tested with one read.</summary>
-    private const StateFlags SlowPath = StateFlags.Paused | StateFlags.Unscaled | StateFlags.Validates | StateFlags.Delayed | StateFlags.TimeCallbacks;
+    private const StateFlags SlowPath = StateFlags.Paused | StateFlags.Unscaled | StateFlags.Validates | StateFlags.Delayed | StateFlags.TimeCallbacks | StateFlags.OneStep;
 
     private TweenCaseExtras? extras;
     private float stateValue;
     private float durationValue;
-    // Progress per second (1 / duration), so that a step multiplies instead of divides; negative for a
-    // duration of 0 or less, which finishes in one step.
-    private float progressRate = -1f;
     private int activeIdValue = -1;
-    private StateFlags flags;
+    // A new case has no duration yet.
+    private StateFlags flags = StateFlags.OneStep;
     private byte updateMethodValue;
     private byte easeType;
 
@@ -52,7 +55,7 @@ public abstract class TweenCase
     /// <summary>A case that may stop on its own: <see cref="Validate"/> is asked before each update.</summary>
     protected TweenCase(bool validates)
     {
-        if (validates) flags = StateFlags.Validates;
+        if (validates) flags |= StateFlags.Validates;
     }
 
     /// <summary>A case that always validates (the driver does not ask).</summary>
@@ -100,9 +103,7 @@ public abstract class TweenCase
         protected internal set
         {
             durationValue = value;
-            float rate = 1f / value;
-            // A duration too short for its rate to be a number finishes in one step too.
-            progressRate = value > 0f && float.IsFinite(rate) ? rate : -1f;
+            Set(StateFlags.OneStep, !(value > 0f));
         }
     }
 
@@ -140,7 +141,7 @@ public abstract class TweenCase
     private void SetBuiltInEase(Ease.Type type)
     {
         easeType = (byte)type;
-        if (extras is not null) extras.customEase = null;
+        if (extras is { } e) e.customEase = null;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -255,7 +256,7 @@ public abstract class TweenCase
 
     public void RemoveOnComplete(SimpleCallback callback)
     {
-        if (extras is not null) AtomicEvent.Remove(ref extras.onCompleteCallback, callback);
+        if (extras is { } e) AtomicEvent.Remove(ref e.onCompleteCallback, callback);
     }
 
     /// <summary>Calls <paramref name="callback"/> once, when the progress first reaches <paramref name="time"/> (before 1).</summary>
@@ -316,18 +317,26 @@ public abstract class TweenCase
     }
 
     /// <summary>
-    /// <see cref="NextState"/> for a case on the driver's fast path, which has no time callbacks.
+    /// <see cref="NextState"/> for a case on the driver's fast path, which has no time callbacks and a positive duration.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void NextStateWithoutCallbacks(float deltaTime) => Advance(deltaTime);
+    internal void NextStateWithoutCallbacks(float deltaTime)
+    {
+        // The fast path has a positive duration; one too short for a finite step still ends in one step.
+        float step = deltaTime / durationValue;
+        float next = stateValue + (step < 1f ? step : 1f);
+        stateValue = next;
+        if (next >= 1f) flags |= StateFlags.Completed;
+    }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float Advance(float deltaTime)
     {
-        // A zero or negative duration finishes in one step; dt/0 would be NaN when dt is 0 too. A wait
-        // case's huge duration gives a rate that rounds to 0, so its progress stays at 0.
-        float rate = progressRate;
-        float step = rate >= 0f ? deltaTime * rate : 1f;
+        // A zero or negative duration (or none at all) finishes in one step; dt/0 would be NaN when dt is
+        // 0 too. A duration so short that the step is infinite finishes in one step as well. A wait case's
+        // huge duration gives steps that round to 0, so its progress stays at 0.
+        float d = durationValue;
+        float step = d > 0f ? deltaTime / d : 1f;
         float next = stateValue + (step < 1f ? step : 1f);
         stateValue = next;
         if (next >= 1f) flags |= StateFlags.Completed;

@@ -115,28 +115,44 @@ internal sealed class TweensHolder
         if (!hasActiveTweens) return;
         if (requiresActiveReorganization) Reorganize();
 
-        // The pass's deltas were taken at the frame's time scale, so it is read once per pass.
-        bool scaledFrozen = Time.timeScale == 0f;
-        for (int i = 0; i < tweensCount; i++)
+        // The pass's deltas were taken at the frame's time scale, so it is read once per pass. While
+        // game time stands still only the cases that may still move (unscaled ones, and any that may
+        // stop) are visited, so the usual pass carries no test for it.
+        if (Time.timeScale == 0f) FrozenPass(unscaledDeltaTime);
+        else
         {
-            var c = tweens[i];
-            if (c is null) continue;
-            // Most cases are running, scaled, undelayed and cannot become invalid: advance them
-            // without the checks the others need.
-            if (c.IsOnFastPath)
+            for (int i = 0; i < tweensCount; i++)
             {
-                if (scaledFrozen) continue;
-                c.NextStateWithoutCallbacks(deltaTime);
-                c.Invoke(deltaTime);
-                if (c.isCompleted) Finish(c);
-                continue;
+                var c = tweens[i];
+                if (c is null) continue;
+                // Most cases are running, scaled, undelayed and cannot become invalid: advance them
+                // without the checks the others need.
+                if (c.IsOnFastPath)
+                {
+                    c.NextStateWithoutCallbacks(deltaTime);
+                    c.Invoke(deltaTime);
+                    if (c.isCompleted) Finish(c);
+                    continue;
+                }
+                StepChecked(c, deltaTime, unscaledDeltaTime, scaledFrozen: false);
             }
-            StepChecked(c, deltaTime, unscaledDeltaTime, scaledFrozen);
         }
 
         var killing = killingTweens;
         for (int k = killing.Count - 1; k >= 0; k--) Remove(killing[k]);
         killing.Clear();
+    }
+
+    // A pass while the time scale is 0: the cases of the fast path do not move.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void FrozenPass(float unscaledDeltaTime)
+    {
+        for (int i = 0; i < tweensCount; i++)
+        {
+            var c = tweens[i];
+            if (c is null || c.IsOnFastPath) continue;
+            StepChecked(c, 0f, unscaledDeltaTime, scaledFrozen: true);
+        }
     }
 
     /// <summary>One update of a case that is paused, unscaled, delayed, stopped or able to become invalid.</summary>

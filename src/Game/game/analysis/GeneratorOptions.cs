@@ -23,10 +23,22 @@ public sealed class GeneratorOptions
     /// <summary>Half extents of the area where plank centres are dropped (smaller packs the board tighter).</summary>
     public float SpreadX { get; set; } = LevelRules.BoardHalfWidth;
     public float SpreadY { get; set; } = LevelRules.BoardHalfHeight;
+    /// <summary>
+    /// Keep the top of the board for parking: rows of free holes above every plank (one per screw,
+    /// taking the place of <see cref="FreeHoles"/>), where a screw taken off a plank is in no other
+    /// plank's way; and give every plank a release, a hole it hangs from whose swing meets no hole
+    /// and no plank of its layer. Null: only for stages of more than
+    /// <see cref="StageGenerator.CrowdedPlanks"/> planks, which without it can nearly never be solved
+    /// (planks swing into the pegs of the screws around them, or come to rest on them).
+    /// </summary>
+    public bool? Parking { get; set; }
     public int MinMoves { get; set; } = 1;
     public int MaxMoves { get; set; } = 99;
     public int Attempts { get; set; } = 2000;
-    public int StateLimit { get; set; } = 40_000;
+    public int StateLimit { get; set; } = 100_000;
     /// <summary>When set, a candidate must also clear in the real physics, move for move as the model solves it.</summary>
     public PhysicsReplay? Replay { get; set; }
+    /// <summary>Shown how the search goes, about once per <see cref="ProgressInterval"/> while it lasts.</summary>
+    public Action<GeneratorTally>? Progress { get; set; }
+    public TimeSpan ProgressInterval { get; set; } = TimeSpan.FromSeconds(2);
 }

@@ -285,7 +285,7 @@ public static class LevelValidator
         }
         if (faults.Count > 0 || !solve) return faults;
 
-        var result = StageSolver.Solve(model);
+        var result = StageSolver.SolveOrFind(model);
         if (result.Status == SolveStatus.Unsolvable) Fault("stage", "has no solution: no order of screw moves clears every plank");
         else if (result.Status == SolveStatus.LimitReached) Fault("stage", $"the solver gave up after {result.StatesExplored} positions; make the stage smaller");
         else if (replay?.Play(stage, model, result.Moves) is { } parted)

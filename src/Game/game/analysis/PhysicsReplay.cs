@@ -90,6 +90,8 @@ public sealed class PhysicsReplay
         Directory.CreateDirectory(dataDir);
         Application.SetPersistentDataPath(dataDir);
         SaveController.Init(0f, true);
+        // A level start takes a life; the throwaway save has its own stock.
+        LivesSystem.Init(new LivesData());
         new TweenInitModule().CreateComponent(new GameObject("Tween"));
         // Without a device nothing is heard; the clips keep the board's sounds from logging as missing.
         ownsAudio = AudioController.AudioClips is null;
@@ -111,6 +113,7 @@ public sealed class PhysicsReplay
         PoolManager.Unload();
         Tween.Unload();
         if (ownsAudio) AudioController.Unload();
+        LivesSystem.Unload();
         SaveController.Unload();
         host?.Dispose();
         host = null;

@@ -12,77 +12,170 @@ namespace Tarnwick;
 /// </summary>
 public static class StageGenerator
 {
-    public static GeneratedStage? Generate(GeneratorOptions options)
+    public static GeneratedStage? Generate(GeneratorOptions options) => Generate(options, new GeneratorTally());
+
+    /// <summary>
+    /// As <see cref="Generate(GeneratorOptions)"/>, counting into <paramref name="tally"/> what
+    /// turned each candidate down; <see cref="GeneratorOptions.Progress"/> sees it now and then.
+    /// </summary>
+    public static GeneratedStage? Generate(GeneratorOptions options, GeneratorTally tally)
     {
         if (options.Planks < 1 || options.Layers < 1 || options.Types.Length == 0) throw new ArgumentException("at least one plank, one layer and one type");
         var rng = new Rng((ulong)options.Seed);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var lastReport = TimeSpan.Zero;
         for (int attempt = 1; attempt <= options.Attempts; attempt++)
         {
-            var stage = TryBuild(options, rng);
-            if (stage is null) continue;
-            if (LevelValidator.ValidateStage(stage, "generated", 0, solve: false).Count > 0) continue;
-            var result = StageSolver.Solve(new StageModel(stage), options.StateLimit);
-            if (!result.IsSolved || result.MinMoves < options.MinMoves || result.MinMoves > options.MaxMoves) continue;
-            if (options.Replay?.Play(stage, new StageModel(stage), result.Moves) is not null) continue;
-            return new GeneratedStage(stage, result, attempt);
+            tally.Attempts = attempt;
+            var found = TryCandidate(options, rng, tally);
+            tally.Elapsed = clock.Elapsed;
+            if (found is not null) return found with { Attempts = attempt };
+            if (options.Progress is { } report && tally.Elapsed - lastReport >= options.ProgressInterval)
+            {
+                lastReport = tally.Elapsed;
+                report(tally);
+            }
         }
         return null;
     }
 
-    private static StageData? TryBuild(GeneratorOptions o, Rng rng)
+    private static GeneratedStage? TryCandidate(GeneratorOptions options, Rng rng, GeneratorTally tally)
     {
-        var placed = new List<PlacedPlank>();
-        var holes = new List<Vector2>();
-        for (int i = 0; placed.Count < o.Planks; i++)
+        var stage = TryBuild(options, rng, tally);
+        if (stage is null) return null;
+        if (LevelValidator.ValidateStage(stage, "generated", 0, solve: false).Count > 0)
         {
-            int layer = i < o.Layers ? i : rng.Next(o.Layers);
-            PlacedPlank? plank = null;
-            PlacedPlank? twin = null;
-            for (int tries = 0; tries < 80 && plank is null; tries++)
-            {
-                plank = TryPlace(o, rng, placed, holes, layer, placed.Count);
-                if (plank is null || o.Symmetry == StageSymmetry.None || placed.Count + 1 >= o.Planks) continue;
-                twin = Twin(plank, o.Symmetry, placed.Count + 1);
-                if (twin is null) continue;
-                if (SameSpot(plank, twin)) twin = null;
-                else if (!Fits(twin, placed.Append(plank).ToList(), WithHoles(holes, plank))) plank = null;
-            }
-            if (plank is null) return null;
-            Add(plank, placed, holes);
-            if (twin is not null) Add(twin, placed, holes);
+            tally.Invalid++;
+            return null;
         }
-        if (!AddLooseHoles(o.FreeHoles, covered: false, o.Symmetry, rng, placed, holes)) return null;
-        if (!AddLooseHoles(o.BlockedHoles, covered: true, o.Symmetry, rng, placed, holes)) return null;
+        var model = new StageModel(stage);
+        var result = StageSolver.SolveOrFind(model, options.StateLimit);
+        switch (result.Status)
+        {
+            case SolveStatus.Unsolvable:
+                tally.Unsolvable++;
+                return null;
+            case SolveStatus.LimitReached:
+                tally.GaveUp++;
+                return null;
+        }
+        if (result.MinMoves < options.MinMoves || result.MinMoves > options.MaxMoves)
+        {
+            tally.OutOfRange++;
+            return null;
+        }
+        if (options.Replay?.Play(stage, model, result.Moves) is not null)
+        {
+            tally.Parted++;
+            return null;
+        }
+        return new GeneratedStage(stage, result, tally.Attempts);
+    }
 
-        // Shuffle so that hole order says nothing about the solution.
-        for (int i = holes.Count - 1; i > 0; i--)
+    /// <summary>Stages of more planks than this are built for parking unless told otherwise (see <see cref="GeneratorOptions.Parking"/>).</summary>
+    public const int CrowdedPlanks = 12;
+
+    /// <summary>Spacing of the parking holes along a row and between rows (every other row shifted by half).</summary>
+    private const float ParkingStep = 0.75f;
+
+    private const int ParkingPerRow = 14;
+
+    /// <summary>Room between the lowest parking row and the highest a plank (or its swing) may reach.</summary>
+    private const float ParkingClearance = 0.7f;
+
+    private static StageData? TryBuild(GeneratorOptions o, Rng rng, GeneratorTally tally)
+    {
+        bool parking = o.Parking ?? o.Planks > CrowdedPlanks;
+        // Two rows hold the screws of a crowded stage (stacked planks share most of them; thirty planks
+        // start on about twenty screws, sixty on about twenty-five), one more per row of extra screws.
+        // Every row more takes room from the planks.
+        int rows = parking ? 2 + (o.ExtraScrews + ParkingPerRow - 1) / ParkingPerRow : 0;
+        var layout = new GeneratorLayout { KeepReleases = parking };
+        if (parking) layout.Top = ParkingRowY(rows - 1) - PlankShapes.HoleRadius - ParkingClearance;
+        for (int i = 0; layout.Count < o.Planks; i++)
         {
-            int j = rng.Next(i + 1);
-            (holes[i], holes[j]) = (holes[j], holes[i]);
+            if (!PlaceNext(o, rng, layout, firstOfLayer: i < o.Layers ? i : -1))
+            {
+                tally.NotPlaced++;
+                return null;
+            }
         }
+        var placed = layout.Planks.ToList();
+        var holes = layout.Holes;
+        if (!AddLooseHoles(parking ? 0 : o.FreeHoles, covered: false, o.Symmetry, rng, layout)
+            || !AddLooseHoles(o.BlockedHoles, covered: true, o.Symmetry, rng, layout)
+            || holes.Count > LevelRules.MaxHoles)
+        {
+            tally.NotPlaced++;
+            return null;
+        }
+
         var stage = new StageData();
         foreach (var h in holes) stage.holePositions.Add(new HoleData(new Vector3(h, 0), false));
         foreach (var p in placed.OrderBy(p => p.Layer)) stage.planksData.Add(p.Data);
-        return AssignScrews(stage, o, rng) ? stage : null;
+        var pivots = Enumerable.Range(0, layout.Count).Select(layout.ReleasePivot).OfType<Vector2>().ToList();
+        if (!AssignScrews(stage, o, rng, needFree: !parking, pivots))
+        {
+            tally.NoScrews++;
+            return null;
+        }
+        if (parking)
+        {
+            // A parking hole for every screw (and at least the free holes asked for), filled row by row from the top.
+            int wanted = Math.Max(o.FreeHoles, stage.holePositions.Count(h => h.hasScrew));
+            if (wanted > rows * ParkingPerRow || stage.holePositions.Count + wanted > LevelRules.MaxHoles)
+            {
+                tally.NotPlaced++;
+                return null;
+            }
+            for (int k = 0; k < wanted; k++)
+            {
+                int row = k / ParkingPerRow, column = k % ParkingPerRow;
+                float x = -(ParkingPerRow - 1) * ParkingStep / 2f + column * ParkingStep + (row % 2 == 0 ? -ParkingStep / 4f : ParkingStep / 4f);
+                stage.holePositions.Add(new HoleData(new Vector3(GeneratorLayout.Round(new Vector2(x, ParkingRowY(row))), 0), false));
+            }
+        }
+
+        // Shuffle so that hole order says nothing about the solution.
+        var list = stage.holePositions;
+        for (int i = list.Count - 1; i > 0; i--)
+        {
+            int j = rng.Next(i + 1);
+            (list[i], list[j]) = (list[j], list[i]);
+        }
+        return stage;
     }
 
-    private static void Add(PlacedPlank plank, List<PlacedPlank> placed, List<Vector2> holes)
-    {
-        placed.Add(plank);
-        foreach (var h in plank.Holes)
-        {
-            if (!holes.Exists(q => Vector2.Distance(q, h) <= LevelRules.AuthoredAlignment)) holes.Add(Round(h));
-        }
-    }
+    /// <summary>Height of parking row <paramref name="row"/>, counted from the top of the board.</summary>
+    private static float ParkingRowY(int row) => LevelRules.BoardHalfHeight - PlankShapes.HoleRadius - 0.05f - row * ParkingStep;
 
-    private static List<Vector2> WithHoles(List<Vector2> holes, PlacedPlank plank)
+    /// <summary>Tries this many spots for each plank before the candidate is given up.</summary>
+    private const int PlacementTries = 3000;
+
+    /// <summary>
+    /// Puts the next plank down (with its twin, for a symmetric stage) on layer
+    /// <paramref name="firstOfLayer"/>, or on any layer when that is -1. Each try draws the layer
+    /// afresh, so one full layer does not sink the candidate while another has room.
+    /// </summary>
+    private static bool PlaceNext(GeneratorOptions o, Rng rng, GeneratorLayout layout, int firstOfLayer)
     {
-        var result = new List<Vector2>(holes);
-        foreach (var h in plank.Holes)
+        for (int tries = 0; tries < PlacementTries; tries++)
         {
-            if (!result.Exists(q => Vector2.Distance(q, h) <= LevelRules.AuthoredAlignment)) result.Add(h);
+            int layer = firstOfLayer >= 0 ? firstOfLayer : rng.Next(o.Layers);
+            var plank = TryPlace(o, rng, layout, layer, layout.Count);
+            if (plank is null) continue;
+            layout.Add(plank);
+            if (o.Symmetry == StageSymmetry.None || layout.Count >= o.Planks) return true;
+            var twin = Twin(plank, o.Symmetry, layout.Count);
+            if (twin is null || SameSpot(plank, twin)) return true;
+            if (layout.Fits(twin))
+            {
+                layout.Add(twin);
+                return true;
+            }
+            layout.RemoveLast();
         }
-        return result;
+        return false;
     }
 
     private static bool SameSpot(PlacedPlank a, PlacedPlank b)
@@ -143,7 +236,7 @@ public static class StageGenerator
         _ => 'x',
     };
 
-    private static PlacedPlank? TryPlace(GeneratorOptions o, Rng rng, List<PlacedPlank> placed, List<Vector2> holes, int layer, int index)
+    private static PlacedPlank? TryPlace(GeneratorOptions o, Rng rng, GeneratorLayout layout, int layer, int index)
     {
         var type = o.Types[rng.Next(o.Types.Length)];
         var outline = PlankShapes.Get(type);
@@ -151,6 +244,7 @@ public static class StageGenerator
         int angle = o.Rotations.Length > 0 ? o.Rotations[rng.Next(o.Rotations.Length)] : 15 * rng.Next(24);
         var rotation = Matrix3x2.CreateRotation(angle * MathF.PI / 180f);
         Vector2 position;
+        var holes = layout.Holes;
         if (holes.Count > 0 && rng.NextFloat() < o.StackChance)
         {
             var anchor = holes[rng.Next(holes.Count)];
@@ -166,13 +260,13 @@ public static class StageGenerator
         {
             plankType = type,
             plankLayer = layer,
-            position = new Vector3(Round(position), 0),
+            position = new Vector3(GeneratorLayout.Round(position), 0),
             rotation = new Vector3(0, 0, angle),
             scale = Vector3.One,
             screwsPositions = local.Select(h => new Vector3(h, 0)).ToList(),
         };
         var plank = new PlacedPlank(index, data);
-        return Fits(plank, placed, holes) ? plank : null;
+        return layout.Fits(plank) ? plank : null;
     }
 
     private static List<Vector2> ChooseHoles(PlankOutline outline, Rng rng)
@@ -199,44 +293,10 @@ public static class StageGenerator
         }
     }
 
-    private static bool Fits(PlacedPlank plank, List<PlacedPlank> placed, List<Vector2> holes)
+    private static bool AddLooseHoles(int count, bool covered, StageSymmetry symmetry, Rng rng, GeneratorLayout layout)
     {
-        const float hw = LevelRules.BoardHalfWidth, hh = LevelRules.BoardHalfHeight;
-        if (plank.Min.X < -hw || plank.Max.X > hw || plank.Min.Y < -hh || plank.Max.Y > hh) return false;
-        foreach (var h in plank.Holes)
-        {
-            foreach (var q in holes)
-            {
-                float d = Vector2.Distance(h, q);
-                if (d > LevelRules.AuthoredAlignment && d < LevelRules.MinHoleSpacing) return false;
-            }
-            foreach (var other in placed)
-            {
-                if (Grazes(other, h)) return false;
-            }
-        }
-        foreach (var q in holes)
-        {
-            if (Grazes(plank, q)) return false;
-        }
-        foreach (var other in placed)
-        {
-            if (other.Layer == plank.Layer && other.Overlaps(plank)) return false;
-        }
-        return true;
-    }
-
-    /// <summary>Whether the plank's edge would half cover (or graze) a back-board hole at q that it has no hole over.</summary>
-    private static bool Grazes(PlacedPlank plank, Vector2 q)
-    {
-        if (plank.Holes.Any(h => Vector2.Distance(h, q) <= LevelRules.SpotAlignment)) return false;
-        const float clear = LevelRules.VisibleHoleRadius + LevelRules.GrazeMargin + 0.02f;
-        float sd = plank.SignedDistance(q);
-        return sd > -clear && sd < clear;
-    }
-
-    private static bool AddLooseHoles(int count, bool covered, StageSymmetry symmetry, Rng rng, List<PlacedPlank> placed, List<Vector2> holes)
-    {
+        var placed = layout.Planks;
+        var holes = layout.Holes;
         const float margin = PlankShapes.HoleRadius + 0.05f;
         for (int added = 0; added < count; added++)
         {
@@ -244,17 +304,18 @@ public static class StageGenerator
             bool ok = false;
             for (int tries = 0; tries < 200 && !ok; tries++)
             {
-                var p = Round(new Vector2(
-                    MathF.Round(rng.Range(-LevelRules.BoardHalfWidth + margin, LevelRules.BoardHalfWidth - margin) * 4f) / 4f,
-                    MathF.Round(rng.Range(-LevelRules.BoardHalfHeight + margin, LevelRules.BoardHalfHeight - margin) * 4f) / 4f));
+                // Snapped to quarters towards the centre, so the snap never takes a hole off the board.
+                var p = GeneratorLayout.Round(new Vector2(
+                    MathF.Truncate(rng.Range(-LevelRules.BoardHalfWidth + margin, LevelRules.BoardHalfWidth - margin) * 4f) / 4f,
+                    MathF.Truncate(rng.Range(-LevelRules.BoardHalfHeight + margin, LevelRules.BoardHalfHeight - margin) * 4f) / 4f));
                 if (holes.Exists(q => Vector2.Distance(p, q) < LevelRules.MinHoleSpacing)) continue;
                 bool underSome = false, ambiguous = false;
                 foreach (var plank in placed)
                 {
-                    if (Grazes(plank, p)) ambiguous = true;
+                    if (GeneratorLayout.Grazes(plank, p)) ambiguous = true;
                     if (plank.SignedDistance(p) < LevelRules.SpotRadius) underSome = true;
                 }
-                if (ambiguous || underSome != covered) continue;
+                if (ambiguous || underSome != covered || layout.InAnyRelease(p)) continue;
                 if (paired)
                 {
                     var q = symmetry == StageSymmetry.Point ? -p : new Vector2(-p.X, p.Y);
@@ -271,7 +332,12 @@ public static class StageGenerator
         return true;
     }
 
-    private static bool AssignScrews(StageData stage, GeneratorOptions o, Rng rng)
+    /// <summary>
+    /// Screws where every plank starts held (each release hole in <paramref name="pivots"/> first), plus
+    /// the extra screws; false when some plank cannot be held or, with <paramref name="needFree"/>, no
+    /// free hole is left to move a screw into.
+    /// </summary>
+    private static bool AssignScrews(StageData stage, GeneratorOptions o, Rng rng, bool needFree, List<Vector2> pivots)
     {
         var model = new StageModel(stage);
         var all = model.AllPlanks;
@@ -281,6 +347,12 @@ public static class StageGenerator
             if (model.IsUsable(h, all)) screwable |= UInt128.One << h;
         }
         UInt128 screws = 0;
+        foreach (var pivot in pivots)
+        {
+            int h = Array.FindIndex(model.Holes, q => Vector2.Distance(q, pivot) <= LevelRules.AuthoredAlignment);
+            if (h < 0 || (screwable & (UInt128.One << h)) == 0) return false;
+            screws |= UInt128.One << h;
+        }
         var order = Enumerable.Range(0, model.Planks.Length).ToArray();
         for (int i = order.Length - 1; i > 0; i--)
         {
@@ -312,7 +384,7 @@ public static class StageGenerator
         {
             anyFree = (screws & (UInt128.One << h)) == 0 && model.IsUsable(h, all);
         }
-        if (!anyFree) return false;
+        if (!anyFree && needFree) return false;
         for (int h = 0; h < model.Holes.Length; h++) stage.holePositions[h].hasScrew = (screws & (UInt128.One << h)) != 0;
         return true;
     }
@@ -327,9 +399,6 @@ public static class StageGenerator
         }
         return 0;
     }
-
-    // Rounded through decimal places, so that files show 2.732 rather than 2.7320001.
-    private static Vector2 Round(Vector2 v) => new((float)Math.Round(v.X, 3), (float)Math.Round(v.Y, 3));
 
     /// <summary>A small seeded generator (xorshift64*), independent of the engine's shared random numbers.</summary>
     private sealed class Rng

@@ -43,6 +43,7 @@ public sealed class StageModel
     private readonly PlankPose[]?[][] swingSamples;
     private readonly Dictionary<long, bool> meets = new();
     private readonly UInt128[] influence;
+    private readonly UInt128[] sweptInfluence;
     private readonly UInt128 crowdedMask, allHoles;
 
     /// <summary>The stage as the model sees it, with every plank's poses and moves worked out.</summary>
@@ -112,6 +113,7 @@ public sealed class StageModel
         swingPegs = new UInt128[]?[n];
         swingSamples = new PlankPose[]?[n][];
         influence = new UInt128[n];
+        sweptInfluence = new UInt128[n];
         for (int h = 0; h < holes; h++)
         {
             if (crowded[h]) crowdedMask |= UInt128.One << h;
@@ -203,17 +205,39 @@ public sealed class StageModel
         return (int)UInt128.PopCount(pinning & state.Screws);
     }
 
+    /// <summary>Screws whose peg lies in the way of a resting plank's fall: one of them has to move before it can fall.</summary>
+    public UInt128 HoldingScrews(BoardState state)
+    {
+        UInt128 holding = 0;
+        var poses = state.Poses;
+        for (var rest = state.Resting; rest != 0; rest &= rest - 1)
+        {
+            int p = (int)UInt128.TrailingZeroCount(rest);
+            holding |= pegsInFall[p][poses[p] & ~BoardState.RestingFlag];
+        }
+        return holding & state.Screws;
+    }
+
     /// <summary>
     /// Holes whose screw can matter to a present plank: it pins one, or its peg lies within reach
     /// of one in any pose (a plank's fall or swing could meet it).
     /// </summary>
-    public UInt128 InfluencedHoles(BoardState state)
+    public UInt128 InfluencedHoles(BoardState state) => InfluencedHoles(state, swept: false);
+
+    /// <summary>
+    /// As <see cref="InfluencedHoles(BoardState)"/>; with <paramref name="swept"/> a swing counts only
+    /// where it turns (a far smaller set on a crowded board, so the search has far fewer targets to
+    /// tell apart). The exact search keeps the whole reach, so the shortest solutions it picks, which
+    /// the bot and the hints play, stay as they were.
+    /// </summary>
+    internal UInt128 InfluencedHoles(BoardState state, bool swept)
     {
+        var masks = swept ? sweptInfluence : influence;
         UInt128 result = 0;
         var poses = state.Poses;
         for (int p = 0; p < poses.Length; p++)
         {
-            if (poses[p] != BoardState.Gone) result |= influence[p];
+            if (poses[p] != BoardState.Gone) result |= masks[p];
         }
         return result;
     }
@@ -367,19 +391,10 @@ public sealed class StageModel
             }
             if (pivots[k] < 0) continue;
             var pivot = holes[k];
-            var arm = plank.Centroid - pivot;
-            float armReach = 0f;
-            foreach (var path in plank.Outer)
-            {
-                foreach (var v in path) armReach = MathF.Max(armReach, Vector2.Distance(v, pivot));
-            }
-            if (arm.Length() < SpinTolerance)
-            {
-                row[1 + k] = new PlankPose(plank, pivots[k], pivot, true, armReach);
-                continue;
-            }
-            float turn = -MathF.PI / 2f - MathF.Atan2(arm.Y, arm.X);
-            row[1 + k] = new PlankPose(Turned(plank, pivot, turn), pivots[k], pivot, false, armReach);
+            var rest = RestPose(plank, pivot, out float armReach);
+            row[1 + k] = rest is null
+                ? new PlankPose(plank, pivots[k], pivot, true, armReach)
+                : new PlankPose(rest, pivots[k], pivot, false, armReach);
         }
         poses[p] = row;
         pivotHoles[p] = pivots;
@@ -426,26 +441,67 @@ public sealed class StageModel
         restBlocks[p] = rests;
         pegsInFall[p] = pegs;
         // What a plank can meet: where it lies, where it swings (within its reach of a pivot) and
-        // straight below either, since it falls straight down.
-        UInt128 near = pinMask[p];
+        // straight below either, since it falls straight down. The swept set bounds a swing by the
+        // arc it actually turns through rather than the whole disc of its reach.
+        UInt128 near = pinMask[p], swept = pinMask[p];
         const float pad = PlankShapes.HoleRadius + FallMargin;
+        var bounds = new (float MinX, float MaxX, float MaxY)[row.Length];
+        for (int i = 0; i < row.Length; i++)
+        {
+            if (row[i] is { } pose) bounds[i] = i == 0 || pose.Spins ? (pose.MinX, pose.MaxX, pose.MaxY) : SwingBounds(plank, pose.Pivot);
+        }
         for (int h = 0; h < Holes.Length; h++)
         {
             var q = Holes[h];
+            var bit = UInt128.One << h;
             for (int i = 0; i < row.Length; i++)
             {
                 var pose = row[i];
                 if (pose is null) continue;
                 float minX = i == 0 ? pose.MinX : pose.Pivot.X - pose.Reach, maxX = i == 0 ? pose.MaxX : pose.Pivot.X + pose.Reach;
                 float maxY = i == 0 ? pose.MaxY : pose.Pivot.Y + pose.Reach;
-                if (q.X >= minX - pad && q.X <= maxX + pad && q.Y <= maxY + pad)
-                {
-                    near |= UInt128.One << h;
-                    break;
-                }
+                if (q.X >= minX - pad && q.X <= maxX + pad && q.Y <= maxY + pad) near |= bit;
+                var b = bounds[i];
+                if (q.X >= b.MinX - pad && q.X <= b.MaxX + pad && q.Y <= b.MaxY + pad) swept |= bit;
             }
         }
         influence[p] = near;
+        sweptInfluence[p] = swept;
+    }
+
+    /// <summary>
+    /// The box (left, right, top) that the plank sweeps swinging about <paramref name="pivot"/> from where
+    /// the level put it, through its rest pose, to as far on the other side: each outline corner
+    /// turns through the same angles, and its farthest point on an arc is an end of the arc or the
+    /// arc's crossing of an axis.
+    /// </summary>
+    private static (float MinX, float MaxX, float MaxY) SwingBounds(PlacedPlank plank, Vector2 pivot)
+    {
+        var arm = plank.Centroid - pivot;
+        float deviation = MathF.IEEERemainder(MathF.Atan2(arm.Y, arm.X) + MathF.PI / 2f, 2f * MathF.PI);
+        // Turned by -2·deviation at the far end of the swing (the rest pose is at -deviation).
+        float from = MathF.Min(0f, -2f * deviation), to = MathF.Max(0f, -2f * deviation);
+        float minX = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var path in plank.Outer)
+        {
+            foreach (var v in path)
+            {
+                var d = v - pivot;
+                float r = d.Length(), a = MathF.Atan2(d.Y, d.X);
+                maxY = MathF.Max(maxY, pivot.Y + r * ArcMax(a + from, a + to, MathF.PI / 2f, MathF.Sin));
+                maxX = MathF.Max(maxX, pivot.X + r * ArcMax(a + from, a + to, 0f, MathF.Cos));
+                minX = MathF.Min(minX, pivot.X - r * ArcMax(a + from, a + to, MathF.PI, c => -MathF.Cos(c)));
+            }
+        }
+        return (minX, maxX, maxY);
+    }
+
+    /// <summary>The largest value of <paramref name="f"/> over angles a0..a1, whose peak is at <paramref name="peak"/> (mod 2π).</summary>
+    private static float ArcMax(float a0, float a1, float peak, Func<float, float> f)
+    {
+        float best = MathF.Max(f(a0), f(a1));
+        float k = MathF.Ceiling((a0 - peak) / (2f * MathF.PI));
+        return peak + k * 2f * MathF.PI <= a1 ? 1f : best;
     }
 
     /// <summary>The holes whose peg a plank meets while it swings from where the level put it to rest below hole k (per k).</summary>
@@ -478,19 +534,38 @@ public sealed class StageModel
         if (swingSamples[p][k] is { } known) return known;
         var rest = poses[p][1 + k]!;
         if (rest.Spins) return swingSamples[p][k] = new[] { rest };
-        var plank = Planks[p];
-        var arm = plank.Centroid - rest.Pivot;
+        return swingSamples[p][k] = SwingSweep(Planks[p], rest.Placed, rest.Pivot, rest.Reach)
+            .Select(sample => new PlankPose(sample, rest.PivotHole, rest.Pivot, false, rest.Reach)).ToArray();
+    }
+
+    /// <summary>
+    /// The plank's poses, a step of about a tenth of a unit at its far end apart, as it swings about
+    /// <paramref name="pivot"/> (<paramref name="reach"/> its farthest point from there) from where the
+    /// level put it through <paramref name="rest"/>, its rest pose, to as far on the other side.
+    /// </summary>
+    internal static PlacedPlank[] SwingSweep(PlacedPlank plank, PlacedPlank rest, Vector2 pivot, float reach)
+    {
+        var arm = plank.Centroid - pivot;
         float deviation = MathF.Atan2(arm.Y, arm.X) + MathF.PI / 2f;
         deviation = MathF.IEEERemainder(deviation, 2f * MathF.PI);
         float span = MathF.Abs(deviation);
-        int steps = Math.Max(1, (int)MathF.Ceiling(span * rest.Reach / SwingStepArc));
-        var samples = new List<PlankPose>(2 * steps + 1);
-        for (int i = -steps; i <= steps; i++)
+        int steps = Math.Max(1, (int)MathF.Ceiling(span * reach / SwingStepArc));
+        var samples = new PlacedPlank[2 * steps + 1];
+        for (int i = -steps; i <= steps; i++) samples[i + steps] = Turned(rest, pivot, span * i / steps);
+        return samples;
+    }
+
+    /// <summary>The rest pose of <paramref name="plank"/> hanging from <paramref name="pivot"/> (centre of mass straight below), and its reach from there; null when it hangs from its centre and spins.</summary>
+    internal static PlacedPlank? RestPose(PlacedPlank plank, Vector2 pivot, out float reach)
+    {
+        reach = 0f;
+        foreach (var path in plank.Outer)
         {
-            float angle = span * i / steps;
-            samples.Add(new PlankPose(Turned(rest.Placed, rest.Pivot, angle), rest.PivotHole, rest.Pivot, false, rest.Reach));
+            foreach (var v in path) reach = MathF.Max(reach, Vector2.Distance(v, pivot));
         }
-        return swingSamples[p][k] = samples.ToArray();
+        var arm = plank.Centroid - pivot;
+        if (arm.Length() < SpinTolerance) return null;
+        return Turned(plank, pivot, -MathF.PI / 2f - MathF.Atan2(arm.Y, arm.X));
     }
 
     /// <summary>The plank turned by <paramref name="radians"/> about <paramref name="pivot"/>.</summary>

@@ -22,7 +22,7 @@ public sealed class MonkeySoak
     /// share, plus <see cref="HeapSlackBytes"/>, and still count as flat. Both leave out the plank
     /// art, which is made on first use and kept for the session (each surface's planks, the first
     /// time a skin of it is played: up to some 30 MB, in steps, as the monkey finds skins). The rest
-    /// of the art is painted before the soak starts, as the window does while it opens.
+    /// of the art is painted behind the loading screen, before the first sample.
     /// </summary>
     public const double HeapGrowthAllowed = 0.10;
     public const long HeapSlackBytes = 2 * 1024 * 1024;

@@ -18,6 +18,11 @@ public sealed class LivesIndicator : Behaviour
     public Text? durationText;
     public Button? addButton;
 
+    /// <summary>What shows and hides with the plus (the button with its shadow); the button itself when not set.</summary>
+    public GameObject? addButtonRoot;
+
+    private GameObject? AddButtonObject => addButtonRoot ?? addButton?.gameObject;
+
     /// <summary>Layout of <see cref="durationText"/> beside the plus button.</summary>
     public CachedRectTransform defaultTransformData = new();
 
@@ -57,13 +62,13 @@ public sealed class LivesIndicator : Behaviour
         {
             if (UIAddLivesPanel.IsPanelPresent())
             {
-                addButton.gameObject.SetActive(true);
+                AddButtonObject!.SetActive(true);
                 addButton.onClick.AddListener(OnAddButton);
                 isAddButtonUsed = true;
             }
             else
             {
-                addButton.gameObject.SetActive(false);
+                AddButtonObject!.SetActive(false);
             }
         }
         if (LivesSystem.IsInitialised) Redraw(LivesSystem.Status);
@@ -146,7 +151,8 @@ public sealed class LivesIndicator : Behaviour
         bool plusShown = false;
         if (isAddButtonUsed && addButton is not null)
         {
-            if (addButton.gameObject.activeSelf != plusWanted) addButton.gameObject.SetActive(plusWanted);
+            var plus = AddButtonObject!;
+            if (plus.activeSelf != plusWanted) plus.SetActive(plusWanted);
             plusShown = plusWanted;
         }
         int layout = plusShown ? 1 : 0;
