@@ -269,6 +269,7 @@ public static class Program
     /// <param name="message">Shown on a message page instead of the game, when the game cannot start.</param>
     private static int RunWindow(AppOptions options, string? message = null)
     {
+        bool game = !options.Demo && message is null;
         using var host = new WindowHost(new WindowHostOptions
         {
             width = options.WindowWidth,
@@ -281,10 +282,12 @@ public static class Program
             // A screenshot run steps 1/60 s per frame so the same options always save the same picture.
             fixedFrameTime = options.Screenshot is null || options.RealClock ? null : 1.0 / 60.0,
             icon = AppIcon.Create(64),
+            // A run of the game opens on the loading screen: a picture of its first look is shown the
+            // moment the window exists, while the real one is made.
+            splashPath = game ? LoadingScreenLayout.PicturePath : null,
         });
         // Countdowns on the calendar (the next life, timed offers) follow the stepped clock too.
         if (host.Options.fixedFrameTime is not null) WallClock.Source = new SteppedWallClock(DateTime.UtcNow);
-        bool game = !options.Demo && message is null;
         if (game && options.Monkey is { } soakSeconds) monkey = new MonkeySoak((float)soakSeconds, options.Seed ?? 1) { QuitWhenDone = true };
         try
         {

@@ -84,6 +84,8 @@ internal sealed class DesktopGame : Game, IRenderer
         }
         ReportSize();
         DeviceReady = true;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (!host.Offscreen) host.OnWindowReady(Window.Handle, pp.BackBufferWidth, pp.BackBufferHeight);
         input = new MonoGameInputBackend(() => IsActive);
         InputSystem.Current.backend = input;
     }

@@ -38,6 +38,29 @@ internal static partial class Sdl
     [LibraryImport(Lib, EntryPoint = "SDL_GL_GetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr GlGetProcAddress(string proc);
 
+
+    /// <summary>The start of SDL_Surface (SDL 2): what a copy into a window surface needs.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct Surface
+    {
+        public uint flags;
+        public IntPtr format;
+        public int w, h, pitch;
+        public IntPtr pixels;
+    }
+
+    [LibraryImport(Lib, EntryPoint = "SDL_GetWindowSurface")]
+    public static partial IntPtr GetWindowSurface(IntPtr window);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_UpdateWindowSurface")]
+    public static partial int UpdateWindowSurface(IntPtr window);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_DestroyWindowSurface")]
+    public static partial int DestroyWindowSurface(IntPtr window);
+
+    [LibraryImport(Lib, EntryPoint = "SDL_ShowWindow")]
+    public static partial void ShowWindow(IntPtr window);
+
     /// <summary>Waits until the GL driver has carried out every command given so far.</summary>
     public static unsafe void GlFinish()
     {

@@ -13,6 +13,7 @@ public sealed class WindowHost : IDisposable
     private readonly ManualClock? fixedClock;
     private Action? beforeFirstFrame;
     private DesktopGame? game;
+    private Splash? splash;
     private bool disposed;
 
     public WindowHost(WindowHostOptions options)
@@ -30,6 +31,8 @@ public sealed class WindowHost : IDisposable
         Screen.fullScreen = options.fullScreen;
         if (options.maxFramesPerSecond < 0) throw new ArgumentOutOfRangeException(nameof(options), "The frame cap cannot be negative.");
         Application.targetFrameRate = options.maxFramesPerSecond > 0 ? options.maxFramesPerSecond : -1;
+        // Read while SDL opens the window.
+        if (options.splashPath is { } picture) splash = new Splash(picture);
     }
 
     public WindowHostOptions Options { get; }
@@ -154,6 +157,16 @@ public sealed class WindowHost : IDisposable
         Sdl.SetHint("SDL_VIDEODRIVER", x11 && wayland ? "x11,wayland" : x11 ? "x11" : "wayland");
     }
 
+    /// <summary>Once the device exists, before anything else is made: the ready-made first frame, if there is one and it fits.</summary>
+    internal void OnWindowReady(IntPtr window, int backBufferWidth, int backBufferHeight)
+    {
+        var picture = splash;
+        splash = null;
+        if (picture is null) return;
+        if (picture.TryPresent(window, backBufferWidth, backBufferHeight)) OnFirstFrame();
+        else Log.Info($"The start-up picture {picture.Path} was not shown (missing, unreadable or not of the window's size).");
+    }
+
     /// <summary>Once the device exists: the caller's set-up, if it gave one.</summary>
     internal void OnDeviceReady()
     {
@@ -170,6 +183,7 @@ public sealed class WindowHost : IDisposable
 
     internal void OnFirstFrame()
     {
+        if (FirstFrameAfter is not null) return;
         FirstFrameAfter = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Log.Info($"First frame presented after {FirstFrameAfter.Value.TotalMilliseconds:F0} ms.");
     }

@@ -36,6 +36,12 @@ public sealed class WindowHostOptions
     /// </summary>
     public double? fixedFrameTime { get; set; }
 
+    /// <summary>
+    /// An RGB(A) PNG presented as the first frame as soon as the window exists, while the game makes
+    /// its own first frame (which should look the same); used only when it is of the window's size.
+    /// </summary>
+    public string? splashPath { get; set; }
+
     /// <summary>The window icon (its pixels are used once, at start).</summary>
     public Texture? icon { get; set; }
 }

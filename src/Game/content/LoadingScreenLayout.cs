@@ -11,6 +11,14 @@ public static class LoadingScreenLayout
     public const string Tagline = "screws, planks and gravity";
     public const int SortingOrder = 1000;
 
+    /// <summary>
+    /// A picture of the screen's first look at the default window size, in the <c>assets</c> folder:
+    /// the window shows it the moment it opens, while this screen is made (tools/loading-screen-picture.sh remakes it).
+    /// </summary>
+    public const string PictureFile = "loading-screen.png";
+
+    public static string PicturePath => Path.Combine(AppContext.BaseDirectory, "assets", PictureFile);
+
     public static LoadingGraphics Build()
     {
         var go = new GameObject("Loading Screen", typeof(RectTransform)) { layer = Overlay.UILayer };
