@@ -32,7 +32,7 @@ public static class StartPages
         new() { Name = "consent", Description = "the ad-consent question of a first start", AskConsent = true, Monetization = true, DuringStartup = true, Open = Consent },
         new() { Name = "tutorial", Description = "level 1 with the first-level tutorial's hand, as on the very first start", FirstStart = true, Open = Tutorial },
         new() { Name = "main-menu", Description = "the main menu over the level map", Open = MainMenu },
-        new() { Name = "settings", Description = "the settings page, opened from the menu's gear", Open = Settings },
+        new() { Name = "settings", Description = "the settings page, opened from the menu's gear (with the store and ads on, as a player has them, for their rows)", Monetization = true, Open = Settings },
         new() { Name = "store", Description = "the coin store, from the menu's SHOP button", Monetization = true, Open = Store },
         new() { Name = "purchase-dialog", Description = "the local store's purchase confirmation, from the store's first offer", Monetization = true, Open = PurchaseDialog },
         new() { Name = "skin-store", Description = "the skin store, from the menu's SKINS button", Open = SkinStore },
