@@ -28,11 +28,11 @@ public sealed class PatternsWindowTests : IDisposable
             {
                 if (Frame.ChannelDistance(plain[x, y], patterned[x, y]) <= 24) continue;
                 changed++;
-                // Level 4's planks lie within the middle of the window; the bare wood above and below them
-                // must not change. The page's own rows (countdown, power-up row) are left out.
-                bool woodAbove = y >= plain.Height * 19 / 100 && y < plain.Height / 4;
-                bool woodBelow = y > plain.Height * 3 / 4 && y <= plain.Height * 81 / 100;
-                if (woodAbove || woodBelow) changedOutsideBoard++;
+                // Level 4's planks lie within the middle of the window; everything above and below them
+                // (the page's rows with the countdown, the bare wood, the power-up row) must not change.
+                // Both runs step the same fixed clock, so they stand on the same frame.
+                bool onPlanks = y >= plain.Height / 4 && y <= plain.Height * 3 / 4;
+                if (!onPlanks) changedOutsideBoard++;
             }
         }
         Assert.True(changed > 2000, $"only {changed} pixels differ with --patterns");

@@ -104,11 +104,18 @@ public sealed class WindowPlayTests : IDisposable
         using var x = new XDisplay();
         var env = new Dictionary<string, string?> { ["DISPLAY"] = x.Name, ["WAYLAND_DISPLAY"] = null };
         var last = Path.Combine(dir, "after-three.png");
-        using var app = new RunningApp(["--autoplay", "--levels", "1-3", "--real-clock", "--screenshot", last, "--data-dir", DataDir("bot")], env);
+        // On kept progress: the level it only shows before quitting must not cost that progress a life.
+        using var app = new RunningApp(["--autoplay", "--levels", "1-3", "--real-clock", "--screenshot", last, "--keep-progress", "--data-dir", DataDir("bot")], env);
         app.WaitForFirstFrame(Start);
         int exit = app.WaitForExit(TimeSpan.FromSeconds(120));
         Assert.True(exit == 0, app.Output);
         foreach (int level in new[] { 1, 2, 3 }) Assert.Contains($"Level {level} completed", app.Output);
+        using (var probe = Save.ChildProcess.Probe("stock", DataDir("bot")))
+        {
+            var stock = probe.WaitForLine("coins ", TimeSpan.FromSeconds(60));
+            Assert.Contains("lives 5 ", stock);
+            Assert.EndsWith("reserved no", stock.TrimEnd());
+        }
 
         // The last frame, after the third level's last plank fell, shows level 4's title.
         Frame Reference(int level)

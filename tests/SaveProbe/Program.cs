@@ -12,7 +12,7 @@ namespace Tarnwick.SaveProbe;
 ///   quit DIR VALUE [stuck]    save VALUE on quit; wait for SIGINT/SIGTERM (with "stuck", the main thread hangs in a frame)
 ///   read DIR                  load and print "state N ok", or "state N bad: why"
 ///   level DIR                 load and print the player's level progress: "level MAX DISPLAY"
-///   stock DIR                 load and print what the player holds: "coins C lives L levels MAX"
+///   stock DIR                 load and print what the player holds: "coins C lives L levels MAX reserved yes|no"
 ///   lives-write, lives-read   see <see cref="LivesProbe"/>
 /// </summary>
 public static class Program
@@ -77,9 +77,9 @@ public static class Program
         Application.SetPersistentDataPath(dir);
         SaveController.Init(0f, false);
         int coins = SaveController.GetSaveObject<Currency.Save>(CurrenciesController.SaveKey(CurrencyType.Coins)).amount;
-        int lives = SaveController.GetSaveObject<LivesSave>(LivesSystem.SAVE_KEY).LivesCount;
+        var lives = SaveController.GetSaveObject<LivesSave>(LivesSystem.SAVE_KEY);
         var level = SaveController.GetSaveObject<LevelSave>(LevelSave.SAVE_KEY);
-        Console.Out.WriteLine($"coins {coins} lives {lives} levels {level.MaxReachedLevelIndex}");
+        Console.Out.WriteLine($"coins {coins} lives {lives.LivesCount} levels {level.MaxReachedLevelIndex} reserved {(lives.LifeLocked ? "yes" : "no")}");
         return 0;
     }
 

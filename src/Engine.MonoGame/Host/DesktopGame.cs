@@ -21,12 +21,12 @@ internal sealed class DesktopGame : Game, IRenderer
     private RenderTarget2D? captureTarget;
     private SpriteBatch? blit;
     private bool frameReady;
-    private bool firstFrameHeld;
     private int logicFrames;
     private bool minimised;
     private bool resizing;
     private int windowedWidth, windowedHeight;
     private (int x, int y) windowedPosition;
+    private bool firstFrameHeld;
     private bool fullScreen;
     private bool? coverByHand;
     private long lastTick;
@@ -100,9 +100,11 @@ internal sealed class DesktopGame : Game, IRenderer
 
     protected override void Update(GameTime gameTime)
     {
-        // MonoGame updates once before its loop and then again before the loop's first draw: the
-        // first frame is drawn and shown before the next one runs.
-        if (FramesRun == 1 && frameReady && FramesShown == 0 && !firstFrameHeld)
+        // MonoGame updates once before its loop and then again before the loop's first draw. Off
+        // screen the first frame is drawn between the two (so a one-frame run has a picture). A real
+        // window is not drawn before the second update: the window takes its real size in it, and a
+        // frame drawn before shows shifted and cut in half (the start-up picture is on screen by then).
+        if (host.Offscreen && FramesRun == 1 && frameReady && FramesShown == 0 && !firstFrameHeld)
         {
             firstFrameHeld = true;
             return;

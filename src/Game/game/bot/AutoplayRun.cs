@@ -243,7 +243,15 @@ public sealed class AutoplayRun : Behaviour
     private void QuitSoon()
     {
         LevelController.OnLevelStarted -= QuitSoon;
-        Tween.DelayedCall(QuitDelay, Application.Quit, unscaledTime: true);
+        Tween.DelayedCall(QuitDelay, QuitAfterShowingNextLevel, unscaledTime: true);
+    }
+
+    // The next level was only shown, never played: its life goes back, so a run on kept progress
+    // does not cost the player a life at the next start.
+    private static void QuitAfterShowingNextLevel()
+    {
+        LivesSystem.UnlockLife(takeLife: false);
+        Application.Quit();
     }
 
     /// <summary>Writes the save, reads the file back and holds it against the run's counts.</summary>
