@@ -241,6 +241,20 @@ internal sealed class DesktopGame : Game, IRenderer
         return true;
     }
 
+    /// <summary>Shows the frame drawn: hands its draw calls to the GL driver (see <see cref="GLFlush"/>), then swaps the buffers.</summary>
+    internal void Present()
+    {
+        GLFlush.Run();
+        GraphicsDevice.Present();
+    }
+
+    /// <summary>The window loop's present, after <see cref="Draw"/>: flushed first, as <see cref="Present"/> does.</summary>
+    protected override void EndDraw()
+    {
+        GLFlush.Run();
+        base.EndDraw();
+    }
+
     /// <summary>Saves the last frame drawn (the capture target) as a PNG.</summary>
     public void SaveScreenshot(string path)
     {

@@ -105,6 +105,16 @@ internal static partial class Sdl
     [LibraryImport(Lib, EntryPoint = "SDL_FreeSurface")]
     private static partial void FreeSurface(IntPtr surface);
 
+    [LibraryImport(Lib, EntryPoint = "SDL_GL_GetProcAddress", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr GLGetProcAddressNative(string name);
+
+    /// <summary>The address of an OpenGL function of the current context; zero when SDL or the function is missing.</summary>
+    public static IntPtr GLProcAddress(string name)
+    {
+        try { return GLGetProcAddressNative(name); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return IntPtr.Zero; }
+    }
+
     /// <summary>Sets an SDL hint; false when SDL cannot be loaded.</summary>
     public static bool SetHint(string name, string value)
     {

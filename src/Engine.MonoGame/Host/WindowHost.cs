@@ -91,7 +91,7 @@ public sealed class WindowHost : IDisposable
         if (!game.StepLogic()) return false;
         if (skipUnchanged && !game.FrameChanged()) return true;
         game.DrawFrame();
-        if (present) game.GraphicsDevice.Present();
+        if (present) game.Present();
         return true;
     }
 
